@@ -1,0 +1,66 @@
+using System.Collections;
+
+namespace Varnel.Engine;
+
+/// <summary>A component with lifecycle hooks, an enabled flag and coroutines.</summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool StartQueued { get; set; }
+    internal bool HooksOn { get; set; }
+    internal HookSet Hooks { get; private set; }
+
+    protected Behaviour()
+    {
+        Hooks = HookSet.Of(GetType());
+    }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+                return;
+            if (value)
+                SceneObject.Host.Lifecycle.Activate(this);
+            else
+                SceneObject.Host.Lifecycle.Deactivate(this);
+        }
+    }
+
+    /// <summary>Enabled, on an active object, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>Engine components hook in here before the game's OnEnable runs.</summary>
+    internal virtual void EngineEnable() { }
+    /// <summary>Engine components hook out here after the game's OnDisable ran.</summary>
+    internal virtual void EngineDisable() { }
+
+    /// <summary>Starts a routine; its first step runs now, later steps after Update each frame.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => SceneObject.Host.Coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine != null)
+            coroutine.Stopped = true;
+    }
+
+    public void StopAllCoroutines() => SceneObject.Host.Coroutines.StopAll(this);
+}

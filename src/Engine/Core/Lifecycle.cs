@@ -1,0 +1,223 @@
+namespace Varnel.Engine;
+
+/// <summary>
+/// Awake, enable, start, the per-frame hook lists and deferred destruction of one host.
+/// Lists are walked over reused copies, so hooks may add or destroy components freely.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<Behaviour> _startWalk = [];
+    private readonly List<Behaviour> _updates = [];
+    private readonly List<Behaviour> _lateUpdates = [];
+    private readonly List<Behaviour> _pauseListeners = [];
+    private readonly List<Behaviour> _walk = [];
+    private readonly List<SceneObject> _destroyObjects = [];
+    private readonly List<Component> _destroyComponents = [];
+
+    public int LiveBehaviourCount { get; private set; }
+
+    /// <summary>Runs Awake (once) and OnEnable for a behaviour whose object is active.</summary>
+    public void Activate(Behaviour behaviour)
+    {
+        if (behaviour.IsDestroyed)
+            return;
+        if (!behaviour.Awoken)
+        {
+            behaviour.Awoken = true;
+            LiveBehaviourCount++;
+            behaviour.Awake();
+            // Awake may have destroyed or disabled it.
+            if (behaviour.IsDestroyed || !behaviour.Enabled || !behaviour.SceneObject.ActiveInHierarchy)
+                return;
+        }
+        if (!behaviour.Enabled || behaviour.HooksOn)
+            return;
+        behaviour.HooksOn = true;
+        behaviour.EngineEnable();
+        if (behaviour.Hooks.Update)
+            _updates.Add(behaviour);
+        if (behaviour.Hooks.LateUpdate)
+            _lateUpdates.Add(behaviour);
+        if (behaviour.Hooks.Pause)
+            _pauseListeners.Add(behaviour);
+        if (!behaviour.Started && !behaviour.StartQueued)
+        {
+            behaviour.StartQueued = true;
+            InsertByCreation(behaviour);
+        }
+        behaviour.OnEnable();
+    }
+
+    public void Deactivate(Behaviour behaviour)
+    {
+        if (!behaviour.HooksOn)
+            return;
+        behaviour.HooksOn = false;
+        _updates.Remove(behaviour);
+        _lateUpdates.Remove(behaviour);
+        _pauseListeners.Remove(behaviour);
+        behaviour.OnDisable();
+        behaviour.EngineDisable();
+    }
+
+    public void ActivateTree(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return;
+        // Awake may add components: walk by index.
+        for (var i = 0; i < obj.Components.Count; i++)
+            if (obj.Components[i] is Behaviour behaviour)
+                Activate(behaviour);
+        foreach (var child in obj.Transform.Children.ToArray())
+            ActivateTree(child.SceneObject);
+    }
+
+    public void DeactivateTree(SceneObject obj)
+    {
+        if (!obj.ActiveSelf)
+            return;
+        for (var i = 0; i < obj.Components.Count; i++)
+            if (obj.Components[i] is Behaviour behaviour)
+                Deactivate(behaviour);
+        obj.Host.Coroutines.StopAll(obj);
+        foreach (var child in obj.Transform.Children.ToArray())
+            DeactivateTree(child.SceneObject);
+    }
+
+    /// <summary>A reparented object takes the active state of its new parent.</summary>
+    public void HierarchyChanged(SceneObject obj)
+    {
+        if (obj.ActiveInHierarchy)
+            ActivateTree(obj);
+        else
+            DeactivateTree(obj);
+    }
+
+    private void InsertByCreation(Behaviour behaviour)
+    {
+        var index = _pendingStart.Count;
+        while (index > 0 && _pendingStart[index - 1].CreationIndex > behaviour.CreationIndex)
+            index--;
+        _pendingStart.Insert(index, behaviour);
+    }
+
+    /// <summary>Starts, in creation order, the behaviours queued before this call.</summary>
+    public void RunStarts()
+    {
+        if (_pendingStart.Count == 0)
+            return;
+        _startWalk.Clear();
+        _startWalk.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var behaviour in _startWalk)
+        {
+            if (behaviour.IsDestroyed || behaviour.IsDestroyPending)
+                continue;
+            if (!behaviour.IsActiveAndEnabled)
+            {
+                // Starts when it is enabled again.
+                behaviour.StartQueued = false;
+                continue;
+            }
+            behaviour.Started = true;
+            behaviour.StartQueued = false;
+            behaviour.Start();
+        }
+        _startWalk.Clear();
+    }
+
+    public void RunUpdates() => Walk(_updates, static b => b.Update());
+
+    public void RunLateUpdates() => Walk(_lateUpdates, static b => b.LateUpdate());
+
+    public void RunPause(bool paused)
+    {
+        _walk.Clear();
+        _walk.AddRange(_pauseListeners);
+        foreach (var behaviour in _walk)
+            if (behaviour.HooksOn && !behaviour.IsDestroyPending)
+                behaviour.OnApplicationPause(paused);
+        _walk.Clear();
+    }
+
+    private void Walk(List<Behaviour> list, Action<Behaviour> hook)
+    {
+        _walk.Clear();
+        _walk.AddRange(list);
+        foreach (var behaviour in _walk)
+        {
+            // Started ones only: Update never runs before Start.
+            if (behaviour.HooksOn && behaviour.Started && !behaviour.IsDestroyPending)
+                hook(behaviour);
+        }
+        _walk.Clear();
+    }
+
+    public void QueueDestroy(SceneObject obj) => _destroyObjects.Add(obj);
+
+    public void QueueDestroy(Component component) => _destroyComponents.Add(component);
+
+    public bool HasPendingDestroys => _destroyObjects.Count > 0 || _destroyComponents.Count > 0;
+
+    /// <summary>Carries out the destroys asked for during the frame.</summary>
+    public void RunDestroys()
+    {
+        // Destroys asked for by OnDestroy are carried out in the same pass.
+        while (HasPendingDestroys)
+        {
+            if (_destroyComponents.Count > 0)
+            {
+                var component = _destroyComponents[^1];
+                _destroyComponents.RemoveAt(_destroyComponents.Count - 1);
+                DestroyComponentNow(component);
+                continue;
+            }
+            var obj = _destroyObjects[^1];
+            _destroyObjects.RemoveAt(_destroyObjects.Count - 1);
+            DestroyObjectNow(obj);
+        }
+    }
+
+    /// <summary>Destroys an object and its subtree at once (scene changes).</summary>
+    public void DestroyObjectNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        foreach (var child in obj.Transform.Children.ToArray())
+            DestroyObjectNow(child.SceneObject);
+        foreach (var component in obj.Components.ToArray())
+            DestroyComponentNow(component);
+        obj.IsDestroyed = true;
+        obj.Host.Coroutines.StopAll(obj);
+        var parent = obj.Transform.Parent;
+        if (parent != null)
+            parent.RemoveChildForDestroy(obj.Transform);
+        else
+            obj.Host.Scenes.ReleaseRoot(obj);
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        if (component is Behaviour behaviour)
+        {
+            Deactivate(behaviour);
+            _pendingStart.Remove(behaviour);
+            component.IsDestroyed = true;
+            if (behaviour.Awoken)
+            {
+                LiveBehaviourCount--;
+                behaviour.OnDestroy();
+            }
+            behaviour.SceneObject.Host.Coroutines.StopAll(behaviour);
+        }
+        else
+        {
+            component.IsDestroyed = true;
+        }
+        component.DestroyedInternal();
+        component.SceneObject.RemoveComponent(component);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections;
+
+namespace Varnel.Engine;
+
+/// <summary>A running routine owned by a behaviour.</summary>
+public sealed class Coroutine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Coroutine(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    internal Behaviour Owner { get; }
+    internal bool Stopped { get; set; }
+    public bool IsFinished { get; private set; }
+    internal long LastStepFrame { get; set; }
+    internal double WaitUntil { get; set; }
+    internal AsyncOperation? WaitOperation { get; set; }
+    internal Coroutine? WaitCoroutine { get; set; }
+
+    /// <summary>Whether the routine may take its next step in this frame.</summary>
+    internal bool Ready(long frame, double now) =>
+        frame > LastStepFrame
+        && now >= WaitUntil
+        && (WaitOperation == null || WaitOperation.IsDone)
+        && (WaitCoroutine == null || WaitCoroutine.IsFinished || WaitCoroutine.Stopped);
+
+    /// <summary>Advances until the next yield; false once the routine has ended.</summary>
+    internal bool Step(long frame, double now, CoroutineRunner runner)
+    {
+        LastStepFrame = frame;
+        WaitUntil = 0;
+        WaitOperation = null;
+        WaitCoroutine = null;
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    return true;
+                case WaitForSeconds wait:
+                    WaitUntil = now + wait.Seconds;
+                    return true;
+                case AsyncOperation operation:
+                    WaitOperation = operation;
+                    return true;
+                case Coroutine other:
+                    WaitCoroutine = other;
+                    return true;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                default:
+                    runner.WarnUnknownYield(top.Current);
+                    return true;
+            }
+        }
+        IsFinished = true;
+        return false;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Varnel.Engine;
+
+/// <summary>Yielded from a routine: resumes in the first frame at least this many game seconds later.</summary>
+public sealed class WaitForSeconds(double seconds)
+{
+    public double Seconds { get; } = seconds;
+}

@@ -1,0 +1,163 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using R3;
+
+namespace Varnel.Engine;
+
+/// <summary>
+/// Owns one game's frame loop and everything the frame touches. The window backend calls
+/// <see cref="Step"/> and then draws; headless runs (tests, bench, tools) only step.
+/// Static facades (<see cref="GameTime"/>, <see cref="Log"/>, <see cref="SceneManager"/>...) read the current host.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private static GameHost? s_current;
+
+    private readonly ConcurrentQueue<Action> _mainThreadWork = new();
+    private readonly HostFrameProvider _frameProvider;
+    private readonly HostTimeProvider _timeProvider;
+    private bool _paused;
+
+    private GameHost(HostOptions options)
+    {
+        Options = options;
+        Directory.CreateDirectory(options.DataFolder);
+        s_current = this;
+        Log = new LogBook(options.ConsoleLog, options.Verbose, options.FileLog ? Path.Combine(options.DataFolder, "logs", "varnel.log") : null);
+        Clock = new WallClock();
+        Random = new Random(options.Seed);
+        Time = new FrameClock();
+        Scenes = new SceneList(this);
+        Lifecycle = new Lifecycle();
+        Coroutines = new CoroutineRunner(this);
+        Resources = new ResourceLibrary(options.ContentRoot);
+        Store = new KeyValueStore(options.StoreFileName == null ? null : Path.Combine(options.DataFolder, options.StoreFileName), Clock);
+        _frameProvider = new HostFrameProvider(Time);
+        _timeProvider = new HostTimeProvider(Time, Clock);
+        ObservableSystem.DefaultFrameProvider = _frameProvider;
+        ObservableSystem.DefaultTimeProvider = _timeProvider;
+        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Engine.Log.Error($"Unhandled exception in a subscriber: {e}"));
+    }
+
+    /// <summary>The host the static facades read; set while a host is alive.</summary>
+    public static GameHost Current => s_current ?? throw new InvalidOperationException("No game host is running.");
+
+    public static GameHost? CurrentOrNull => s_current;
+
+    /// <summary>A host with no window: exactly 1/60 s a frame, driven by <see cref="Step"/>.</summary>
+    public static GameHost Headless(HostOptions? options = null) => new((options ?? new HostOptions()) with { Headless = true });
+
+    /// <summary>A host for a window backend to drive.</summary>
+    public static GameHost Windowed(HostOptions options) => new(options with { Headless = false });
+
+    public HostOptions Options { get; }
+    public LogBook Log { get; }
+    public WallClock Clock { get; }
+    public Random Random { get; }
+    public KeyValueStore Store { get; private set; }
+    public ResourceLibrary Resources { get; }
+    public PointerInput Pointer { get; } = new();
+    /// <summary>Addresses handed to the system browser, in order.</summary>
+    public List<string> OpenedUrls { get; } = [];
+    internal FrameClock Time { get; }
+    internal SceneList Scenes { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal CoroutineRunner Coroutines { get; }
+
+    public long FrameCount => Time.FrameCount;
+    public double Now => Time.Now;
+    public int LiveBehaviourCount => Lifecycle.LiveBehaviourCount;
+
+    private long _creationCounter;
+
+    internal long NextCreationIndex() => ++_creationCounter;
+
+    /// <summary>Queues work from another thread (a finished download) for step 2 of the next frame.</summary>
+    public void Post(Action work) => _mainThreadWork.Enqueue(work);
+
+    /// <summary>Runs one frame in the engine's fixed order.</summary>
+    public void Step()
+    {
+        Time.Advance();
+        // 1. Input first, so every hook of the frame sees the same pointer.
+        Pointer.BeginFrame();
+        // 2. Loads, unloads and downloads that finished: their callbacks, before anything starts.
+        Scenes.FinishPending();
+        while (_mainThreadWork.TryDequeue(out var work))
+            work();
+        // 3. Start, in creation order, for components created since the last frame.
+        Lifecycle.RunStarts();
+        // 6. Update.
+        Lifecycle.RunUpdates();
+        // 7. Routines and delayed calls, then R3's frame and timer work.
+        Coroutines.RunFrame();
+        _frameProvider.Run();
+        _timeProvider.Run();
+        // 9. LateUpdate.
+        Lifecycle.RunLateUpdates();
+        // 10. Destroys asked for during the frame, then scenes emptied by an unload.
+        Lifecycle.RunDestroys();
+        Scenes.FinishEmptyUnloads();
+        // 11. The store writes itself when it changed.
+        if (Store.IsDirty)
+            Store.Save();
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            Step();
+    }
+
+    /// <summary>Steps whole frames until at least this many game seconds have passed.</summary>
+    public void RunFor(double seconds) => RunFrames((int)Math.Ceiling(seconds * FrameClock.FrameRate - 1e-9));
+
+    /// <summary>Steps until the condition holds; false when it did not within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 60)
+    {
+        var limit = Time.FrameCount + (long)(maxSeconds * FrameClock.FrameRate);
+        while (!condition())
+        {
+            if (Time.FrameCount >= limit)
+                return false;
+            Step();
+        }
+        return true;
+    }
+
+    public void Press(Vector2 position) => Pointer.Press(position);
+
+    public void MoveTo(Vector2 position) => Pointer.MoveTo(position);
+
+    public void Release() => Pointer.Release();
+
+    /// <summary>Press, one frame, release, one frame.</summary>
+    public void Tap(Vector2 position)
+    {
+        Pointer.Press(position);
+        Step();
+        Pointer.Release(position);
+        Step();
+    }
+
+    /// <summary>Focus lost (paused) or regained: every behaviour hears of it.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused)
+            return;
+        _paused = paused;
+        Lifecycle.RunPause(paused);
+    }
+
+    /// <summary>Reads the store from disk again (a restart of the game, for tests).</summary>
+    public void ReloadStore() => Store = new KeyValueStore(Store.FilePath, Clock);
+
+    public void Dispose()
+    {
+        if (Store.IsDirty)
+            Store.Save();
+        Log.Dispose();
+        if (s_current == this)
+            s_current = null;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Varnel.Engine;
+
+/// <summary>What a host is started with: folders, language, flags, seed.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Player data: the settings store, logs, analytics. A fresh temporary folder when not set.</summary>
+    public string DataFolder { get; init; } = Path.Combine(Path.GetTempPath(), "varnel-" + Guid.NewGuid().ToString("N"));
+    /// <summary>The application data folder the game writes content to; in development the source content root.</summary>
+    public string? ApplicationDataFolder { get; init; }
+    /// <summary>The content root (fonts, resources, configuration).</summary>
+    public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Assets");
+    public SystemLanguage SystemLanguage { get; init; } = SystemLanguage.English;
+    public string Version { get; init; } = "1.0.0";
+    public bool Development { get; init; }
+    public bool Headless { get; init; } = true;
+    public bool Verbose { get; init; }
+    /// <summary>Write log lines to the console (errors always, the rest when verbose).</summary>
+    public bool ConsoleLog { get; init; }
+    /// <summary>Also write the log to a file under the data folder.</summary>
+    public bool FileLog { get; init; }
+    public int Seed { get; init; } = 1234;
+    /// <summary>File name of the settings store in the data folder; none keeps it in memory.</summary>
+    public string? StoreFileName { get; init; } = "settings.json";
+}

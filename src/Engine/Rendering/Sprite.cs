@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Varnel.Engine;
+
+/// <summary>A rectangle of a texture with a pivot, drawn at 100 pixels per world unit.</summary>
+public sealed class Sprite
+{
+    public const float DefaultPixelsPerUnit = 100f;
+
+    public Sprite(Texture2D texture, string? name = null, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        Texture = texture;
+        Name = name ?? texture.Name;
+        Rect = new RectInt(0, 0, texture.Width, texture.Height);
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    public Texture2D Texture { get; }
+    public string Name { get; set; }
+    public RectInt Rect { get; }
+    /// <summary>Pivot as a fraction of the rectangle, from its bottom-left corner.</summary>
+    public Vector2 Pivot { get; }
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Size in world units at scale 1.</summary>
+    public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+
+    /// <summary>Local bounds: centre and size in world units relative to the pivot.</summary>
+    public Bounds2 Bounds => new((new Vector2(0.5f, 0.5f) - Pivot) * Size, Size);
+}
+
+/// <summary>An integer rectangle from its bottom-left corner.</summary>
+public readonly record struct RectInt(int X, int Y, int Width, int Height);
+
+/// <summary>An axis-aligned box given by centre and size.</summary>
+public readonly record struct Bounds2(Vector2 Center, Vector2 Size)
+{
+    public Vector2 Min => Center - Size / 2;
+    public Vector2 Max => Center + Size / 2;
+
+    public bool Contains(Vector2 point) => point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
+}

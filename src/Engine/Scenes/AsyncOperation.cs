@@ -1,0 +1,30 @@
+namespace Varnel.Engine;
+
+/// <summary>Work that finishes in a later frame; completion callbacks run on the main thread.</summary>
+public class AsyncOperation
+{
+    private Action<AsyncOperation>? _completed;
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Runs when the operation finishes; at once when it already has.</summary>
+    public event Action<AsyncOperation> Completed
+    {
+        add
+        {
+            if (IsDone)
+                value(this);
+            else
+                _completed += value;
+        }
+        remove => _completed -= value;
+    }
+
+    internal void Finish()
+    {
+        IsDone = true;
+        var callbacks = _completed;
+        _completed = null;
+        callbacks?.Invoke(this);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Varnel.Engine;
+
+public enum LoadSceneMode
+{
+    /// <summary>Replaces every loaded scene, except objects kept alive across loads.</summary>
+    Single,
+    /// <summary>Adds the scene beside the loaded ones.</summary>
+    Additive,
+}

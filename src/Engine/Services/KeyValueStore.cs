@@ -1,0 +1,185 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Varnel.Engine;
+
+/// <summary>
+/// The player's key-value settings: ints, floats and strings in one JSON file, written atomically.
+/// A damaged file is set aside and the store starts from defaults.
+/// </summary>
+public sealed class KeyValueStore
+{
+    private readonly Dictionary<string, int> _ints = [];
+    private readonly Dictionary<string, float> _floats = [];
+    private readonly Dictionary<string, string> _strings = [];
+    private readonly WallClock _clock;
+
+    public KeyValueStore(string? filePath, WallClock clock)
+    {
+        FilePath = filePath;
+        _clock = clock;
+        Reload();
+    }
+
+    /// <summary>The file behind the store; none keeps it in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Changed since the last save.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        Remove(key, keep: _ints);
+        if (!_ints.TryGetValue(key, out var old) || old != value)
+        {
+            _ints[key] = value;
+            IsDirty = true;
+        }
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        Remove(key, keep: _floats);
+        if (!_floats.TryGetValue(key, out var old) || !old.Equals(value))
+        {
+            _floats[key] = value;
+            IsDirty = true;
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        Remove(key, keep: _strings);
+        if (!_strings.TryGetValue(key, out var old) || old != value)
+        {
+            _strings[key] = value;
+            IsDirty = true;
+        }
+    }
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public void DeleteKey(string key) => Remove(key, keep: null);
+
+    public void DeleteAll()
+    {
+        if (_ints.Count + _floats.Count + _strings.Count == 0)
+            return;
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        IsDirty = true;
+    }
+
+    // A key holds one type at a time, as in the store the game was written for.
+    private void Remove(string key, object? keep)
+    {
+        if (keep != _ints && _ints.Remove(key))
+            IsDirty = true;
+        if (keep != _floats && _floats.Remove(key))
+            IsDirty = true;
+        if (keep != _strings && _strings.Remove(key))
+            IsDirty = true;
+    }
+
+    /// <summary>Writes the store to its file now (atomically). Errors are logged; the old file stays.</summary>
+    public void Save()
+    {
+        if (FilePath == null)
+        {
+            IsDirty = false;
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, Serialize());
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings could not be saved to {FilePath}: {e.Message}");
+        }
+    }
+
+    public string Serialize()
+    {
+        var root = new JsonObject
+        {
+            ["ints"] = ToObject(_ints, static v => JsonValue.Create(v)),
+            ["floats"] = ToObject(_floats, static v => JsonValue.Create(v)),
+            ["strings"] = ToObject(_strings, static v => JsonValue.Create(v)),
+        };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> create)
+    {
+        var obj = new JsonObject();
+        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            obj[key] = create(values[key]);
+        return obj;
+    }
+
+    /// <summary>Reads the file again, replacing what is in memory.</summary>
+    public void Reload()
+    {
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        IsDirty = false;
+        if (FilePath == null)
+            return;
+        AtomicFile.RemoveLeftovers(FilePath);
+        if (!File.Exists(FilePath))
+            return;
+        try
+        {
+            Parse(File.ReadAllText(FilePath));
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        {
+            _ints.Clear();
+            _floats.Clear();
+            _strings.Clear();
+            SetAside(e.Message);
+        }
+    }
+
+    private void Parse(string text)
+    {
+        var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the file is not a JSON object");
+        foreach (var (key, value) in Section(root, "ints"))
+            _ints[key] = value!.GetValue<int>();
+        foreach (var (key, value) in Section(root, "floats"))
+            _floats[key] = value!.GetValue<float>();
+        foreach (var (key, value) in Section(root, "strings"))
+            _strings[key] = value!.GetValue<string>();
+    }
+
+    private static JsonObject Section(JsonObject root, string name) => root[name] switch
+    {
+        null => [],
+        JsonObject section => section,
+        _ => throw new FormatException($"\"{name}\" is not an object"),
+    };
+
+    private void SetAside(string reason)
+    {
+        var aside = $"{FilePath}.damaged-{_clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(FilePath!, aside, overwrite: true);
+            Log.Error($"Settings file {FilePath} is damaged ({reason}); set aside as {aside}; starting from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings file {FilePath} is damaged ({reason}) and could not be set aside ({e.Message}); starting from defaults.");
+        }
+    }
+}

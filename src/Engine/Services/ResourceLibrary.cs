@@ -1,0 +1,116 @@
+namespace Varnel.Engine;
+
+/// <summary>
+/// Resources by path under the content root's resource folder, without extension.
+/// A path that leaves the folder finds nothing. Pictures are cached; texts are read fresh,
+/// so files written while the game runs are seen at once.
+/// </summary>
+public sealed class ResourceLibrary
+{
+    public const string ResourceFolder = "__app_varnel/Resources";
+
+    private static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
+    private static readonly string[] AudioExtensions = [".wav", ".ogg", ".mp3"];
+
+    private readonly Dictionary<string, (DateTime Stamp, Sprite? Sprite)> _sprites = [];
+
+    public ResourceLibrary(string contentRoot)
+    {
+        ContentRoot = Path.GetFullPath(contentRoot);
+        ResourceRoot = Path.GetFullPath(Path.Combine(ContentRoot, ResourceFolder));
+    }
+
+    public string ContentRoot { get; }
+    public string ResourceRoot { get; }
+
+    public T? Load<T>(string path) where T : class
+    {
+        if (typeof(T) == typeof(TextAsset))
+            return LoadText(path) as T;
+        if (typeof(T) == typeof(Sprite))
+            return LoadSprite(path) as T;
+        if (typeof(T) == typeof(Texture2D))
+            return LoadSprite(path)?.Texture as T;
+        if (typeof(T) == typeof(AudioClip))
+            return LoadAudio(path) as T;
+        throw new NotSupportedException($"Resources of type {typeof(T).Name} are not supported.");
+    }
+
+    /// <summary>The full file path for a resource path and extension, or null when it would leave the folder.</summary>
+    public string? Resolve(string path, string extension)
+    {
+        if (string.IsNullOrEmpty(path) || path.Contains('\0'))
+            return null;
+        string full;
+        try
+        {
+            full = Path.GetFullPath(Path.Combine(ResourceRoot, path + extension));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+        return full.StartsWith(ResourceRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+
+    private TextAsset? LoadText(string path)
+    {
+        foreach (var extension in TextExtensions)
+        {
+            var file = Resolve(path, extension);
+            if (file == null || !File.Exists(file))
+                continue;
+            try
+            {
+                return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Resource {path} cannot be read: {e.Message}");
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private Sprite? LoadSprite(string path)
+    {
+        var file = Resolve(path, ".png");
+        if (file == null || !File.Exists(file))
+            return null;
+        var stamp = File.GetLastWriteTimeUtc(file);
+        if (_sprites.TryGetValue(file, out var cached) && cached.Stamp == stamp)
+            return cached.Sprite;
+        Sprite? sprite = null;
+        try
+        {
+            var texture = Texture2D.Decode(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+            if (texture != null)
+                sprite = new Sprite(texture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resource {path} cannot be read: {e.Message}");
+        }
+        _sprites[file] = (stamp, sprite);
+        return sprite;
+    }
+
+    private static AudioClip? LoadAudioFile(string file) => File.Exists(file) ? new AudioClip(Path.GetFileNameWithoutExtension(file), file) : null;
+
+    private AudioClip? LoadAudio(string path)
+    {
+        foreach (var extension in AudioExtensions)
+        {
+            var file = Resolve(path, extension);
+            if (file != null && LoadAudioFile(file) is { } clip)
+                return clip;
+        }
+        return null;
+    }
+
+    /// <summary>Forgets cached pictures (a stage's pictures go when its scene unloads).</summary>
+    public void ReleaseSprites() => _sprites.Clear();
+
+    public int CachedSpriteCount => _sprites.Count;
+}
