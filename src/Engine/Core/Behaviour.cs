@@ -12,6 +12,7 @@ public abstract class Behaviour : Component
     internal bool StartQueued { get; set; }
     internal bool HooksOn { get; set; }
     internal HookSet Hooks { get; private set; }
+    private List<IDisposable>? _owned;
 
     protected Behaviour()
     {
@@ -52,6 +53,17 @@ public abstract class Behaviour : Component
     internal virtual void EngineEnable() { }
     /// <summary>Engine components hook out here after the game's OnDisable ran.</summary>
     internal virtual void EngineDisable() { }
+
+    internal void Own(IDisposable subscription) => (_owned ??= []).Add(subscription);
+
+    internal void DisposeOwned()
+    {
+        if (_owned == null)
+            return;
+        foreach (var subscription in _owned)
+            subscription.Dispose();
+        _owned = null;
+    }
 
     /// <summary>Starts a routine; its first step runs now, later steps after Update each frame.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => SceneObject.Host.Coroutines.Start(this, routine);

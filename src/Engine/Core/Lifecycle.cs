@@ -73,16 +73,17 @@ internal sealed class Lifecycle
             ActivateTree(child.SceneObject);
     }
 
-    public void DeactivateTree(SceneObject obj)
+    public void DeactivateTree(SceneObject obj, bool isRoot = true)
     {
-        if (!obj.ActiveSelf)
+        // The root has just been switched off; an inactive child was already asleep.
+        if (!isRoot && !obj.ActiveSelf)
             return;
         for (var i = 0; i < obj.Components.Count; i++)
             if (obj.Components[i] is Behaviour behaviour)
                 Deactivate(behaviour);
         obj.Host.Coroutines.StopAll(obj);
         foreach (var child in obj.Transform.Children.ToArray())
-            DeactivateTree(child.SceneObject);
+            DeactivateTree(child.SceneObject, isRoot: false);
     }
 
     /// <summary>A reparented object takes the active state of its new parent.</summary>
@@ -112,7 +113,7 @@ internal sealed class Lifecycle
         _pendingStart.Clear();
         foreach (var behaviour in _startWalk)
         {
-            if (behaviour.IsDestroyed || behaviour.IsDestroyPending)
+            if (behaviour.IsDestroyed || IsGoing(behaviour))
                 continue;
             if (!behaviour.IsActiveAndEnabled)
             {
@@ -136,7 +137,7 @@ internal sealed class Lifecycle
         _walk.Clear();
         _walk.AddRange(_pauseListeners);
         foreach (var behaviour in _walk)
-            if (behaviour.HooksOn && !behaviour.IsDestroyPending)
+            if (behaviour.HooksOn && !IsGoing(behaviour))
                 behaviour.OnApplicationPause(paused);
         _walk.Clear();
     }
@@ -148,10 +149,21 @@ internal sealed class Lifecycle
         foreach (var behaviour in _walk)
         {
             // Started ones only: Update never runs before Start.
-            if (behaviour.HooksOn && behaviour.Started && !behaviour.IsDestroyPending)
+            if (behaviour.HooksOn && behaviour.Started && !IsGoing(behaviour))
                 hook(behaviour);
         }
         _walk.Clear();
+    }
+
+    // Destroyed at the end of this frame: it takes no more hooks meanwhile.
+    private static bool IsGoing(Behaviour behaviour)
+    {
+        if (behaviour.IsDestroyPending)
+            return true;
+        for (var t = behaviour.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.IsDestroyPending)
+                return true;
+        return false;
     }
 
     public void QueueDestroy(SceneObject obj) => _destroyObjects.Add(obj);
@@ -212,6 +224,7 @@ internal sealed class Lifecycle
                 behaviour.OnDestroy();
             }
             behaviour.SceneObject.Host.Coroutines.StopAll(behaviour);
+            behaviour.DisposeOwned();
         }
         else
         {

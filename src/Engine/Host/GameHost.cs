@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
         Lifecycle = new Lifecycle();
         Coroutines = new CoroutineRunner(this);
         Resources = new ResourceLibrary(options.ContentRoot);
+        Fonts = new FontLibrary(Path.Combine(Resources.ContentRoot, "Fonts"));
         Store = new KeyValueStore(options.StoreFileName == null ? null : Path.Combine(options.DataFolder, options.StoreFileName), Clock);
         _frameProvider = new HostFrameProvider(Time);
         _timeProvider = new HostTimeProvider(Time, Clock);
@@ -57,6 +58,8 @@ public sealed class GameHost : IDisposable
     public KeyValueStore Store { get; private set; }
     public ResourceLibrary Resources { get; }
     public PointerInput Pointer { get; } = new();
+    public RenderRegistry Render { get; } = new();
+    public FontLibrary Fonts { get; }
     /// <summary>Addresses handed to the system browser, in order.</summary>
     public List<string> OpenedUrls { get; } = [];
     internal FrameClock Time { get; }
@@ -154,6 +157,8 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        if (s_current == this)
+            Scenes.DestroyAll();
         if (Store.IsDirty)
             Store.Save();
         Log.Dispose();

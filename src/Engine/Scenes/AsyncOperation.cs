@@ -28,3 +28,9 @@ public class AsyncOperation
         callbacks?.Invoke(this);
     }
 }
+
+/// <summary>A scene load; <see cref="Scene"/> is the loaded scene once done.</summary>
+public sealed class SceneOperation : AsyncOperation
+{
+    public Scene? Scene { get; internal set; }
+}

@@ -7,7 +7,7 @@ internal sealed class SceneList(GameHost host)
 
     private readonly Dictionary<string, Action<Scene>> _builders = [];
     private readonly List<Scene> _loaded = [];
-    private readonly List<(string Name, LoadSceneMode Mode, AsyncOperation Operation)> _loads = [];
+    private readonly List<(string Name, LoadSceneMode Mode, SceneOperation Operation)> _loads = [];
     private readonly List<(Scene Scene, AsyncOperation Operation)> _unloads = [];
     private Scene? _survivors;
     private Scene? _building;
@@ -15,7 +15,6 @@ internal sealed class SceneList(GameHost host)
     public Scene? Active { get; private set; }
     public int Count => _loaded.Count;
     public Scene GetAt(int index) => _loaded[index];
-    public bool HasPending => _loads.Count > 0 || _unloads.Count > 0;
 
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
@@ -29,9 +28,9 @@ internal sealed class SceneList(GameHost host)
         return null;
     }
 
-    public AsyncOperation Load(string name, LoadSceneMode mode)
+    public SceneOperation Load(string name, LoadSceneMode mode)
     {
-        var operation = new AsyncOperation();
+        var operation = new SceneOperation();
         if (!_builders.ContainsKey(name))
         {
             Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings.");
@@ -67,12 +66,13 @@ internal sealed class SceneList(GameHost host)
     /// <summary>Finishes the loads and unloads started before this frame, in the order they were started.</summary>
     public void FinishPending()
     {
-        if (_unloads.Count > 0)
+        for (var i = 0; i < _unloads.Count; i++)
         {
-            var unloads = _unloads.ToArray();
-            _unloads.Clear();
-            foreach (var (_, operation) in unloads)
-                operation.Finish();
+            var (scene, operation) = _unloads[i];
+            if (scene.IsLoaded)
+                continue;
+            _unloads.RemoveAt(i--);
+            operation.Finish();
         }
         if (_loads.Count == 0)
             return;
@@ -83,6 +83,7 @@ internal sealed class SceneList(GameHost host)
             var scene = Build(name, mode);
             if (mode == LoadSceneMode.Single)
                 Active = scene;
+            operation.Scene = scene;
             operation.Finish();
         }
     }
@@ -170,6 +171,17 @@ internal sealed class SceneList(GameHost host)
         _loaded.Add(scene);
         Active = scene;
         return scene;
+    }
+
+    /// <summary>Destroys every object of every scene, survivors too (the host is shutting down).</summary>
+    public void DestroyAll()
+    {
+        foreach (var scene in _loaded.ToArray())
+            DropScene(scene);
+        if (_survivors != null)
+            foreach (var root in _survivors.RootObjects.ToArray())
+                host.Lifecycle.DestroyObjectNow(root);
+        Active = null;
     }
 
     public void MoveToSurvivors(SceneObject root)

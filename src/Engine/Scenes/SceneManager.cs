@@ -8,7 +8,7 @@ public static class SceneManager
     /// <summary>Registers the code that builds a scene's objects when it loads.</summary>
     public static void Register(string name, Action<Scene> builder) => Scenes.Register(name, builder);
 
-    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.Load(name, mode);
+    public static SceneOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.Load(name, mode);
 
     public static AsyncOperation? UnloadSceneAsync(string name) => Scenes.Unload(name);
 
@@ -18,6 +18,7 @@ public static class SceneManager
 
     public static Scene? GetSceneByName(string name) => Scenes.Find(name);
 
+    /// <summary>Loaded scenes, not counting the one that keeps objects alive across loads.</summary>
     public static int SceneCount => Scenes.Count;
 
     public static Scene GetSceneAt(int index) => Scenes.GetAt(index);

@@ -1,0 +1,14 @@
+namespace Varnel.Engine;
+
+/// <summary>Draws a sprite at its object's placement; sprites farther from the camera draw first.</summary>
+public sealed class SpriteRenderer : Behaviour
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public int SortingOrder { get; set; }
+    public bool FlipX { get; set; }
+
+    internal override void EngineEnable() => GameHost.Current.Render.Sprites.Add(this);
+
+    internal override void EngineDisable() => GameHost.Current.Render.Sprites.Remove(this);
+}

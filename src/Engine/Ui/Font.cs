@@ -1,0 +1,43 @@
+namespace Varnel.Engine;
+
+/// <summary>
+/// A dynamic font: a font file and the characters asked of it so far. The backend builds glyphs
+/// for exactly those and rebuilds when <see cref="Version"/> changes.
+/// </summary>
+public sealed class Font(string name, string filePath)
+{
+    private readonly HashSet<int> _codepoints = [];
+    private readonly List<int> _ordered = [];
+
+    public string Name { get; } = name;
+    public string FilePath { get; } = filePath;
+    public int Version { get; private set; }
+    /// <summary>Every character asked for, in the order first asked.</summary>
+    public IReadOnlyList<int> Codepoints => _ordered;
+
+    /// <summary>Adds the characters of a text to the glyph set; true when any was new.</summary>
+    public bool RequestCharacters(string text)
+    {
+        var added = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            int codepoint;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                codepoint = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            else
+            {
+                codepoint = text[i];
+            }
+            if (codepoint < 32 || !_codepoints.Add(codepoint))
+                continue;
+            _ordered.Add(codepoint);
+            added = true;
+        }
+        if (added)
+            Version++;
+        return added;
+    }
+}
