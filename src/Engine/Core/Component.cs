@@ -7,6 +7,8 @@ public abstract class Component
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => SceneObject.Transform;
+    /// <summary>False for a component made on its own as plain data.</summary>
+    public bool IsAttached => _sceneObject != null;
     public string Name => SceneObject.Name;
     public bool IsDestroyed { get; internal set; }
     internal bool IsDestroyPending { get; set; }

@@ -28,7 +28,8 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.ActiveInHierarchy);
     public bool IsDestroyed { get; internal set; }
-    internal bool IsDestroyPending { get; set; }
+    /// <summary>Asked to be destroyed at the end of this frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
     /// <summary>The prefab this object was instantiated from, used when copying it.</summary>
     public Prefab? Prefab { get; internal set; }
     public Scene Scene => Transform.Root.SceneObject.RootScene!;
