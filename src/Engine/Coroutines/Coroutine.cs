@@ -5,6 +5,9 @@ namespace Varnel.Engine;
 /// <summary>A running routine owned by a behaviour.</summary>
 public sealed class Coroutine
 {
+    // A float wait such as 0.15f is a hair over its frame count; it must not end a frame late.
+    private const double WaitTolerance = 1e-5;
+
     private readonly Stack<IEnumerator> _stack = new();
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
@@ -24,7 +27,7 @@ public sealed class Coroutine
     /// <summary>Whether the routine may take its next step in this frame.</summary>
     internal bool Ready(long frame, double now) =>
         frame > LastStepFrame
-        && now >= WaitUntil
+        && now + WaitTolerance >= WaitUntil
         && (WaitOperation == null || WaitOperation.IsDone)
         && (WaitCoroutine == null || WaitCoroutine.IsFinished || WaitCoroutine.Stopped);
 

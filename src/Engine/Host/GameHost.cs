@@ -66,6 +66,10 @@ public sealed class GameHost : IDisposable
     internal SceneList Scenes { get; }
     internal Lifecycle Lifecycle { get; }
     internal CoroutineRunner Coroutines { get; }
+    internal Physics2DWorld World2D { get; } = new();
+    internal Physics3DWorld World3D { get; } = new();
+    internal EventSystemList EventSystems { get; } = new();
+    internal TweenRunner Tweens { get; } = new();
 
     public long FrameCount => Time.FrameCount;
     public double Now => Time.Now;
@@ -90,17 +94,22 @@ public sealed class GameHost : IDisposable
             work();
         // 3. Start, in creation order, for components created since the last frame.
         Lifecycle.RunStarts();
+        // 4. Trigger contacts that began, after Start so colliders made last frame take part.
+        World2D.RunTriggerContacts();
+        // 5. Pointer events, before Update, so a handler acts on the frame's press before anything polls it.
+        EventSystems.Run(Pointer.State);
         // 6. Update.
         Lifecycle.RunUpdates();
         // 7. Routines and delayed calls, then R3's frame and timer work.
         Coroutines.RunFrame();
         _frameProvider.Run();
         _timeProvider.Run();
+        // 8. Tweens, after routines and delayed calls, so a tween they start moves in this frame.
+        Tweens.Run(Time.Now);
         // 9. LateUpdate.
         Lifecycle.RunLateUpdates();
-        // 10. Destroys asked for during the frame, then scenes emptied by an unload.
+        // 10. Destroys asked for during the frame.
         Lifecycle.RunDestroys();
-        Scenes.FinishEmptyUnloads();
         // 11. The store writes itself when it changed.
         if (Store.IsDirty)
             Store.Save();

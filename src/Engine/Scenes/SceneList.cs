@@ -7,8 +7,8 @@ internal sealed class SceneList(GameHost host)
 
     private readonly Dictionary<string, Action<Scene>> _builders = [];
     private readonly List<Scene> _loaded = [];
-    private readonly List<(string Name, LoadSceneMode Mode, SceneOperation Operation)> _loads = [];
-    private readonly List<(Scene Scene, AsyncOperation Operation)> _unloads = [];
+    // Loads and unloads, in the order they were started; each finishes in a later frame.
+    private readonly List<(string? Name, LoadSceneMode Mode, Scene? Unload, AsyncOperation Operation)> _pending = [];
     private Scene? _survivors;
     private Scene? _building;
 
@@ -36,7 +36,7 @@ internal sealed class SceneList(GameHost host)
             Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings.");
             return operation;
         }
-        _loads.Add((name, mode, operation));
+        _pending.Add((name, mode, null, operation));
         return operation;
     }
 
@@ -49,9 +49,7 @@ internal sealed class SceneList(GameHost host)
             return null;
         }
         var operation = new AsyncOperation();
-        _unloads.Add((scene, operation));
-        foreach (var root in scene.RootObjects.ToArray())
-            SceneObject.Destroy(root);
+        _pending.Add((null, LoadSceneMode.Additive, scene, operation));
         return operation;
     }
 
@@ -66,24 +64,25 @@ internal sealed class SceneList(GameHost host)
     /// <summary>Finishes the loads and unloads started before this frame, in the order they were started.</summary>
     public void FinishPending()
     {
-        for (var i = 0; i < _unloads.Count; i++)
-        {
-            var (scene, operation) = _unloads[i];
-            if (scene.IsLoaded)
-                continue;
-            _unloads.RemoveAt(i--);
-            operation.Finish();
-        }
-        if (_loads.Count == 0)
+        if (_pending.Count == 0)
             return;
-        var loads = _loads.ToArray();
-        _loads.Clear();
-        foreach (var (name, mode, operation) in loads)
+        var pending = _pending.ToArray();
+        _pending.Clear();
+        foreach (var (name, mode, unload, operation) in pending)
         {
-            var scene = Build(name, mode);
+            if (unload != null)
+            {
+                if (unload.IsLoaded)
+                    DropScene(unload);
+                if (Active == unload)
+                    Active = _loaded.Count > 0 ? _loaded[0] : null;
+                operation.Finish();
+                continue;
+            }
+            var scene = Build(name!, mode);
             if (mode == LoadSceneMode.Single)
                 Active = scene;
-            operation.Scene = scene;
+            ((SceneOperation)operation).Scene = scene;
             operation.Finish();
         }
     }
@@ -120,44 +119,8 @@ internal sealed class SceneList(GameHost host)
         _loaded.Remove(scene);
     }
 
-    /// <summary>Called when a root object goes; an unloading scene with no roots left is removed.</summary>
-    public void ReleaseRoot(SceneObject obj)
-    {
-        var scene = obj.RootScene;
-        if (scene == null)
-            return;
-        scene.Remove(obj);
-        if (scene.RootObjects.Count == 0 && IsUnloading(scene))
-        {
-            scene.IsLoaded = false;
-            _loaded.Remove(scene);
-            if (Active == scene)
-                Active = _loaded.Count > 0 ? _loaded[0] : null;
-        }
-    }
-
-    private bool IsUnloading(Scene scene)
-    {
-        foreach (var (s, _) in _unloads)
-            if (s == scene)
-                return true;
-        return false;
-    }
-
-    /// <summary>Unloads finish once their objects are gone; empty scenes asked to unload go at once.</summary>
-    public void FinishEmptyUnloads()
-    {
-        foreach (var (scene, _) in _unloads)
-        {
-            if (scene.IsLoaded && scene.RootObjects.Count == 0)
-            {
-                scene.IsLoaded = false;
-                _loaded.Remove(scene);
-                if (Active == scene)
-                    Active = _loaded.Count > 0 ? _loaded[0] : null;
-            }
-        }
-    }
+    /// <summary>Called when a root object goes.</summary>
+    public void ReleaseRoot(SceneObject obj) => obj.RootScene?.Remove(obj);
 
     public void AdoptRoot(SceneObject obj, Scene? scene = null)
     {

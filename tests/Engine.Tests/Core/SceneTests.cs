@@ -46,18 +46,22 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void Unload_destroys_the_scene_objects_and_completes_in_a_later_frame()
+    public void An_unload_then_a_load_finish_in_order_so_the_old_objects_are_gone_first()
     {
         var operation = SceneManager.LoadSceneAsync("A", LoadSceneMode.Additive);
         _host.Step();
         var root = operation.Scene!.RootObjects[0];
         var unload = SceneManager.UnloadSceneAsync("A")!;
+        var reload = SceneManager.LoadSceneAsync("A", LoadSceneMode.Additive);
+        SceneObject? rootAtReload = null;
+        reload.Completed += _ => rootAtReload = root;
         Assert.False(unload.IsDone);
-        _host.Step();
-        Assert.True(root.IsDestroyed);
-        Assert.Equal(0, SceneManager.SceneCount);
+        Assert.False(root.IsDestroyed);
         _host.Step();
         Assert.True(unload.IsDone);
+        Assert.True(rootAtReload!.IsDestroyed);
+        Assert.Equal(1, SceneManager.SceneCount);
+        Assert.NotSame(operation.Scene, reload.Scene);
     }
 
     [Fact]

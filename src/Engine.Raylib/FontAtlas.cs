@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Varnel.Engine.Raylib;
+
+/// <summary>
+/// The glyphs of one engine font on the GPU, built for exactly the characters asked of it so far
+/// and rebuilt when more are asked for.
+/// </summary>
+internal sealed class FontAtlas : IDisposable
+{
+    /// <summary>Glyph size in the atlas; texts are scaled from it with bilinear filtering.</summary>
+    public const int BaseSize = 64;
+    private const int IdeographicSpace = 0x3000;
+    private const string PrintableAscii = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
+
+    private readonly Font _font;
+    private readonly Dictionary<int, int> _glyphIndex = [];
+    private readonly List<float> _advances = [];
+    private RlFont _atlas;
+    private bool _loaded;
+
+    public FontAtlas(Font font)
+    {
+        _font = font;
+        // Latin is nearly always wanted: have it in the first build rather than one rebuild per letter.
+        font.RequestCharacters(PrintableAscii);
+    }
+
+    /// <summary>The font version the glyphs were built for; layouts made for another one are stale.</summary>
+    public int Version { get; private set; } = -1;
+
+    /// <summary>Builds the glyphs again when the font was asked for new characters.</summary>
+    public void Refresh()
+    {
+        if (Version == _font.Version)
+            return;
+        Version = _font.Version;
+        Unload();
+        var codepoints = new int[_font.Codepoints.Count];
+        for (var i = 0; i < codepoints.Length; i++)
+            codepoints[i] = _font.Codepoints[i];
+        var atlas = Rl.LoadFontEx(_font.FilePath, BaseSize, codepoints, codepoints.Length);
+        if (!Rl.IsFontValid(atlas) || atlas.GlyphCount == 0)
+        {
+            Log.Error($"Font {_font.Name} could not be loaded from {_font.FilePath}; texts use the built-in font.");
+            _atlas = Rl.GetFontDefault();
+        }
+        else
+        {
+            _atlas = atlas;
+            _loaded = true;
+            Rl.SetTextureFilter(_atlas.Texture, TextureFilter.Bilinear);
+        }
+        IndexGlyphs();
+    }
+
+    private unsafe void IndexGlyphs()
+    {
+        _glyphIndex.Clear();
+        _advances.Clear();
+        for (var i = 0; i < _atlas.GlyphCount; i++)
+        {
+            var glyph = _atlas.Glyphs[i];
+            _glyphIndex.TryAdd(glyph.Value, i);
+            // raylib measures only glyphs with ink (and the space): other blanks get their width here.
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _atlas.Recs[i].Width;
+            if (advance == 0)
+                advance = glyph.Value == IdeographicSpace ? _atlas.BaseSize : _atlas.BaseSize / 4f;
+            _advances.Add(advance);
+        }
+    }
+
+    /// <summary>The glyph for a character; a missing one falls back to the first glyph, as raylib does.</summary>
+    public int GlyphIndex(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var index) ? index : 0;
+
+    /// <summary>How far a glyph moves the pen at a font size.</summary>
+    public float Advance(int glyph, float fontSize) => _advances[glyph] * fontSize / _atlas.BaseSize;
+
+    /// <summary>Draws a glyph with its line box's top-left corner at a point (raylib pixels, y down).</summary>
+    public unsafe void DrawGlyph(int glyph, Vector2 lineTopLeft, float fontSize, RlColor tint)
+    {
+        var scale = fontSize / _atlas.BaseSize;
+        var rec = _atlas.Recs[glyph];
+        var info = _atlas.Glyphs[glyph];
+        float padding = _atlas.GlyphPadding;
+        var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
+        var target = new Rectangle(
+            lineTopLeft.X + (info.OffsetX - padding) * scale,
+            lineTopLeft.Y + (info.OffsetY - padding) * scale,
+            source.Width * scale,
+            source.Height * scale);
+        Rl.DrawTexturePro(_atlas.Texture, source, target, Vector2.Zero, 0, tint);
+    }
+
+    private void Unload()
+    {
+        if (_loaded)
+            Rl.UnloadFont(_atlas);
+        _loaded = false;
+    }
+
+    public void Dispose() => Unload();
+}

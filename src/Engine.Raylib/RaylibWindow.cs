@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Varnel.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: steps the host at 60 Hz from the wall clock, draws its logical screen
+/// letterboxed into a resizable window, feeds it the mouse, and tells it when focus comes and goes.
+/// </summary>
+public sealed class RaylibWindow(GameHost host, WindowSettings settings)
+{
+    private bool _focused = true;
+    private bool _mouseHeld;
+    private Vector2 _mouse = new(float.NaN);
+
+    /// <summary>Runs until the window is closed, the stop token fires or the frame count is reached; returns the exit code.</summary>
+    public int Run(CancellationToken stop)
+    {
+        Rl.SetTraceLogLevel(host.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Rl.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Rl.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?).");
+            return 1;
+        }
+        try
+        {
+            return Loop(stop);
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
+    }
+
+    private int Loop(CancellationToken stop)
+    {
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(FrameClock.FrameRate);
+        Rl.SetWindowMinSize(Screen.Width / 10, Screen.Height / 10);
+        using var audio = AudioDevice.Open();
+        using var renderer = new FrameRenderer(host, settings.DefaultFontName);
+        var screen = Rl.LoadRenderTexture(Screen.Width, Screen.Height);
+        Rl.GenTextureMipmaps(ref screen.Texture);
+        Rl.SetTextureFilter(screen.Texture, TextureFilter.Trilinear);
+        try
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window open: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()}."));
+            var clock = new FixedStepClock();
+            var last = Rl.GetTime();
+            while (true)
+            {
+                if (Rl.WindowShouldClose())
+                {
+                    Log.Info("Window closed.");
+                    return 0;
+                }
+                if (stop.IsCancellationRequested)
+                {
+                    Log.Info("Stop requested; closing the window.");
+                    return 0;
+                }
+                var now = Rl.GetTime();
+                var steps = clock.Advance(now - last);
+                last = now;
+                var letterbox = Letterbox.Fit(new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight()));
+                FeedPointer(letterbox);
+                FollowFocus();
+                for (var i = 0; i < steps && !FramesDone; i++)
+                    host.Step();
+                renderer.Render(screen);
+                Present(screen, letterbox);
+                if (FramesDone)
+                    return settings.ScreenshotPath == null || ScreenCapture.Save(screen, settings.ScreenshotPath) ? 0 : 1;
+            }
+        }
+        finally
+        {
+            Rl.UnloadRenderTexture(screen);
+        }
+    }
+
+    private bool FramesDone => settings.Frames is { } frames && host.FrameCount >= frames;
+
+    private void FeedPointer(Letterbox letterbox)
+    {
+        var position = letterbox.ToLogical(Rl.GetMousePosition());
+        if (position != _mouse)
+        {
+            _mouse = position;
+            host.Pointer.MoveTo(position);
+        }
+        // Transitions from the held state rather than raylib's pressed/released flags, which miss
+        // a click whose press and release arrive within one frame.
+        var held = Rl.IsMouseButtonDown(MouseButton.Left) || Rl.IsMouseButtonPressed(MouseButton.Left);
+        if (held == _mouseHeld)
+            return;
+        _mouseHeld = held;
+        if (held)
+        {
+            host.Pointer.Press(position);
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Pointer down at ({position.X:0}, {position.Y:0})."));
+        }
+        else
+        {
+            host.Pointer.Release(position);
+        }
+    }
+
+    private void FollowFocus()
+    {
+        var focused = Rl.IsWindowFocused();
+        if (focused == _focused)
+            return;
+        _focused = focused;
+        Log.Info(focused ? "Window focused; the game resumes." : "Window lost focus; the game pauses.");
+        host.SetPaused(!focused);
+    }
+
+    private static void Present(RlRenderTexture screen, Letterbox letterbox)
+    {
+        // Shrunk to a small window, the picture would skip texels and texts would look ragged.
+        Rl.GenTextureMipmaps(ref screen.Texture);
+        Rl.BeginDrawing();
+        Rl.ClearBackground(RlColor.Black);
+        var size = letterbox.Size;
+        // Render targets hold their rows bottom first: a negative source height turns them upright.
+        Rl.DrawTexturePro(screen.Texture, new Rectangle(0, 0, Screen.Width, -Screen.Height),
+            new Rectangle(letterbox.Offset.X, letterbox.Offset.Y, size.X, size.Y), Vector2.Zero, 0, RlColor.White);
+        Rl.EndDrawing();
+    }
+}

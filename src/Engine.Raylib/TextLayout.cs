@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Varnel.Engine.Raylib;
+
+/// <summary>
+/// One text's glyphs placed in lines, kept between frames: it is laid out again only when the text,
+/// its font's glyph set, the size or the width changes, so a steady frame only draws.
+/// Lines break at spaces, between Japanese characters (never before closing punctuation or small
+/// kana), at line feeds, and inside a word too long for the line.
+/// </summary>
+internal sealed class TextLayout
+{
+    private const string NoLineStart = "、。，．・：；？！゛゜ヽヾゝゞ々ー）］｝」』】〕〉》’”ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ…‥!?,.:;)]}%";
+
+    private readonly record struct Glyph(int Codepoint, int Index, float Advance, float X, int Line);
+
+    private readonly List<int> _codepoints = [];
+    private readonly List<Glyph> _glyphs = [];
+    private readonly List<float> _lineWidths = [];
+    private string? _text;
+    private Font? _font;
+    private bool _stale = true;
+    private int _atlasVersion = -1;
+    private float _fontSize;
+    private float _wrapWidth;
+
+    public int LineCount => _lineWidths.Count;
+
+    public float Width { get; private set; }
+
+    /// <summary>Asks the font for the text's characters when the text changed (before fonts refresh).</summary>
+    public void Prepare(string text, Font font)
+    {
+        if (ReferenceEquals(text, _text) && font == _font)
+            return;
+        var changed = font != _font || text != _text;
+        _text = text;
+        _font = font;
+        if (!changed)
+            return;
+        font.RequestCharacters(text);
+        _codepoints.Clear();
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                _codepoints.Add(char.ConvertToUtf32(text[i], text[i + 1]));
+                i++;
+            }
+            else
+            {
+                _codepoints.Add(text[i]);
+            }
+        }
+        _stale = true;
+    }
+
+    /// <summary>Places the glyphs for a font size and a wrapping width (infinity: no wrapping).</summary>
+    public void Arrange(FontAtlas atlas, float fontSize, float wrapWidth)
+    {
+        if (!_stale && atlas.Version == _atlasVersion && fontSize == _fontSize && wrapWidth == _wrapWidth)
+            return;
+        _stale = false;
+        _atlasVersion = atlas.Version;
+        _fontSize = fontSize;
+        _wrapWidth = wrapWidth;
+        _glyphs.Clear();
+        _lineWidths.Clear();
+        var lineStart = 0;
+        var breakAt = -1;
+        var x = 0f;
+        var previous = (int)'\n';
+        foreach (var codepoint in _codepoints)
+        {
+            if (codepoint == '\n')
+            {
+                EndLine(lineStart, _glyphs.Count);
+                lineStart = _glyphs.Count;
+                breakAt = -1;
+                x = 0;
+                previous = codepoint;
+                continue;
+            }
+            if (codepoint < 32)
+                continue;
+            var index = atlas.GlyphIndex(codepoint);
+            var advance = atlas.Advance(index, fontSize);
+            if (_glyphs.Count > lineStart && CanBreakBefore(previous, codepoint))
+                breakAt = _glyphs.Count;
+            if (x + advance > wrapWidth + 0.01f && _glyphs.Count > lineStart && !IsSpace(codepoint))
+            {
+                var start = breakAt > lineStart ? breakAt : _glyphs.Count;
+                EndLine(lineStart, start);
+                lineStart = start;
+                breakAt = -1;
+                x = 0;
+                for (var i = start; i < _glyphs.Count; i++)
+                    x += _glyphs[i].Advance;
+            }
+            _glyphs.Add(new Glyph(codepoint, index, advance, 0, 0));
+            x += advance;
+            previous = codepoint;
+        }
+        EndLine(lineStart, _glyphs.Count);
+        Width = 0;
+        foreach (var width in _lineWidths)
+            Width = MathF.Max(Width, width);
+    }
+
+    private void EndLine(int start, int end)
+    {
+        var line = _lineWidths.Count;
+        var x = 0f;
+        var width = 0f;
+        for (var i = start; i < end; i++)
+        {
+            var glyph = _glyphs[i];
+            _glyphs[i] = glyph with { X = x, Line = line };
+            x += glyph.Advance;
+            if (!IsSpace(glyph.Codepoint))
+                width = x;
+        }
+        _lineWidths.Add(width);
+    }
+
+    /// <summary>
+    /// Draws the lines in raylib pixels (y down) from a block's top-left corner; each line sits in a
+    /// block this wide by a fraction (0 left, 0.5 centre, 1 right).
+    /// </summary>
+    public void Draw(FontAtlas atlas, Vector2 blockTopLeft, float blockWidth, float horizontal, float lineHeight, RlColor tint)
+    {
+        var glyphTop = (lineHeight - _fontSize) / 2f;
+        foreach (var glyph in _glyphs)
+        {
+            if (IsSpace(glyph.Codepoint))
+                continue;
+            var lineLeft = blockTopLeft.X + (blockWidth - _lineWidths[glyph.Line]) * horizontal;
+            var lineTop = blockTopLeft.Y + glyph.Line * lineHeight + glyphTop;
+            atlas.DrawGlyph(glyph.Index, new Vector2(lineLeft + glyph.X, lineTop), _fontSize, tint);
+        }
+    }
+
+    private static bool IsSpace(int codepoint) => codepoint is ' ' or '\t' or 0x3000;
+
+    private static bool IsWide(int codepoint) => codepoint >= 0x2E80;
+
+    private static bool CanBreakBefore(int previous, int codepoint)
+    {
+        if (IsSpace(codepoint))
+            return false;
+        if (IsSpace(previous))
+            return true;
+        if (codepoint <= char.MaxValue && NoLineStart.Contains((char)codepoint, StringComparison.Ordinal))
+            return false;
+        return IsWide(codepoint) || IsWide(previous);
+    }
+}

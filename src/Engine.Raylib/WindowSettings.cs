@@ -1,0 +1,15 @@
+namespace Varnel.Engine.Raylib;
+
+/// <summary>How the window backend opens and, for tests and the README picture, when it stops.</summary>
+public sealed record WindowSettings
+{
+    public int Width { get; init; } = 450;
+    public int Height { get; init; } = 975;
+    public string Title { get; init; } = "Varnel";
+    /// <summary>The font (file name under the content root's Fonts folder) of texts that name none.</summary>
+    public string DefaultFontName { get; init; } = "MPLUSRounded1c-Regular";
+    /// <summary>Closes after this many game frames; none runs until the window is closed.</summary>
+    public long? Frames { get; init; }
+    /// <summary>Saves the logical screen here as a PNG after the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+}

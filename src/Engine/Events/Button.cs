@@ -1,0 +1,42 @@
+namespace Varnel.Engine;
+
+/// <summary>
+/// A control that acts on a click: pressed and released over it. Put it on (or above) an object with a
+/// raycast-target graphic. <see cref="IsHeld"/> tells the renderer to draw it pressed.
+/// </summary>
+public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Raised on a click while the button is interactable.</summary>
+    public event Action? OnClick;
+
+    /// <summary>Pressed and not yet released.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>Interactable itself and not inside a canvas group that is not.</summary>
+    public bool IsInteractable
+    {
+        get
+        {
+            if (!Interactable)
+                return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+                    return false;
+            return true;
+        }
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => IsHeld = IsInteractable;
+
+    public void OnPointerUp(PointerEventData eventData) => IsHeld = false;
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable)
+            OnClick?.Invoke();
+    }
+
+    internal override void EngineDisable() => IsHeld = false;
+}

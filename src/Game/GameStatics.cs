@@ -1,0 +1,15 @@
+namespace QuorVarnel;
+
+/// <summary>The game's global state, reset when a run starts so each host begins clean.</summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        QuorGameManager.Reset();
+        SceneChangeManager.Reset();
+        MasterTables.Reset();
+        PlayingDataManager._stageMaster = null;
+        PlayingDataManager._isDebug = false;
+        PlayingDataManager._addResultTime = 0;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Varnel.Engine;
+
+namespace QuorVarnel;
+
+/// <summary>Turns an object about its own axes by rotVec degrees every frame, until stopped.</summary>
+public sealed class ObjLib_Rotation : ObjLib
+{
+    private readonly Vector3 _rotVec;
+
+    public ObjLib_Rotation(SceneObject obj, Vector3 rotVec, Action? releaseEvent = null)
+    {
+        Init(obj, releaseEvent);
+        _rotVec = rotVec;
+    }
+
+    public override void Update() => SelfRotation.Rotate(_gameObject!.Transform, _rotVec);
+}

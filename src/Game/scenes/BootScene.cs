@@ -1,0 +1,9 @@
+using Varnel.Engine;
+
+namespace QuorVarnel;
+
+/// <summary>The first scene: the configuration loader.</summary>
+public static class BootScene
+{
+    public static void Build(Scene scene) => new SceneObject("MasterDataManager").AddComponent<BootLoader>();
+}

@@ -1,0 +1,19 @@
+using Varnel.Engine;
+
+namespace QuorVarnel;
+
+/// <summary>"LoadUi": the shared user interface and its event system; it stays loaded during play.</summary>
+public static class LoadUiScene
+{
+    public const int UiOrder = 10;
+
+    public static void Build(Scene scene)
+    {
+        var canvas = UiFactory.Canvas("UiCanvas", UiOrder);
+        var root = new SceneObject("Ui", canvas.SceneObject) { Layer = Layers.UI };
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        new SceneObject("UiManager").AddComponent<UiManager>()._uiObject = root;
+        // The runner of frame-stepped animations lives here so it outlasts every stage.
+        new SceneObject("ObjLibManager").AddComponent<ObjLibManager>();
+    }
+}

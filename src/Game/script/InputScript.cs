@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace QuorVarnel;
+
+/// <summary>
+/// The input script: one command a line (wait S, press X Y, move X Y, release, tap NAME,
+/// drag NAME NAME, expect clear, expect miss, quit). Blank lines and lines starting with # are skipped.
+/// </summary>
+public static class InputScript
+{
+    public static bool TryParse(string text, out List<ScriptCommand> commands, out string error)
+    {
+        commands = [];
+        error = "";
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+                continue;
+            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var command = Parse(words, i + 1);
+            if (command == null)
+            {
+                error = $"Script line {i + 1} cannot be read: {line}";
+                commands.Clear();
+                return false;
+            }
+            commands.Add(command.Value);
+        }
+        return true;
+    }
+
+    private static ScriptCommand? Parse(string[] words, int line) => (words[0], words.Length) switch
+    {
+        ("wait", 2) when Number(words[1]) is { } s && s >= 0 => new ScriptCommand(ScriptVerb.Wait, line, Seconds: s),
+        ("press", 3) when Point(words[1], words[2]) is { } p => new ScriptCommand(ScriptVerb.Press, line, Point: p),
+        ("move", 3) when Point(words[1], words[2]) is { } p => new ScriptCommand(ScriptVerb.Move, line, Point: p),
+        ("release", 1) => new ScriptCommand(ScriptVerb.Release, line),
+        ("tap", 2) => new ScriptCommand(ScriptVerb.Tap, line, Target: words[1]),
+        ("drag", 3) => new ScriptCommand(ScriptVerb.Drag, line, Target: words[1], DropTarget: words[2]),
+        ("expect", 2) when words[1] == "clear" => new ScriptCommand(ScriptVerb.ExpectClear, line),
+        ("expect", 2) when words[1] == "miss" => new ScriptCommand(ScriptVerb.ExpectMiss, line),
+        ("quit", 1) => new ScriptCommand(ScriptVerb.Quit, line),
+        _ => null,
+    };
+
+    private static float? Number(string word) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : null;
+
+    private static Vector2? Point(string x, string y) => Number(x) is { } px && Number(y) is { } py ? new Vector2(px, py) : null;
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Reflection;
+using Varnel.Engine;
+using Varnel.Engine.Raylib;
+
+namespace Varnel;
+
+/// <summary>What one run of the executable does, resolved from its settings and the machine.</summary>
+internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Headless, long? Frames, int? Stage)
+{
+    /// <summary>The source tree's content root, relative to the folder that holds Varnel.slnx.</summary>
+    private static readonly string SourceContentRoot = Path.Combine("src", "Game", "Assets");
+
+    public sealed record Machine(Func<string, string?> Variable, CultureInfo Culture, string ExecutableFolder);
+
+    public static Machine Current => new(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, AppContext.BaseDirectory);
+
+    /// <summary>The run, or the reason the settings cannot make one.</summary>
+    public static (Launch? Launch, string? Error) Resolve(LaunchSettings settings, Machine machine)
+    {
+        var headless = settings.Headless ?? false;
+        if (settings.Screenshot != null && settings.Frames == null)
+            return (null, "--screenshot needs --frames N (the frame to save).");
+        if (settings.Screenshot != null && headless)
+            return (null, "--screenshot needs the window; it cannot be used with --headless.");
+        var contentRoot = settings.ContentRoot;
+        string? applicationData = null;
+        if (settings.Dev == true)
+        {
+            var source = FindSourceContentRoot(machine.ExecutableFolder);
+            if (source == null)
+                return (null, $"--dev needs the source tree (Varnel.slnx in a folder above {machine.ExecutableFolder}).");
+            contentRoot ??= source;
+            applicationData = source;
+        }
+        var host = new HostOptions
+        {
+            DataFolder = Path.GetFullPath(settings.DataDir ?? DefaultDataFolder(machine.Variable)),
+            ApplicationDataFolder = applicationData,
+            ContentRoot = Path.GetFullPath(contentRoot ?? Path.Combine(machine.ExecutableFolder, "Assets")),
+            SystemLanguage = settings.Lang is { } lang ? CommandLine.ParseLanguage(lang)!.Value : LanguageOf(machine.Culture),
+            Version = Version,
+            Development = settings.Dev ?? false,
+            Verbose = settings.Verbose ?? false,
+            ConsoleLog = true,
+            FileLog = true,
+            Seed = settings.Seed ?? new HostOptions().Seed,
+        };
+        var window = new WindowSettings { Frames = settings.Frames, ScreenshotPath = settings.Screenshot };
+        if (settings.DefaultFont != null)
+            window = window with { DefaultFontName = settings.DefaultFont };
+        return (new Launch(host, window, headless, settings.Frames, settings.Stage), null);
+    }
+
+    /// <summary>$XDG_DATA_HOME/varnel, else ~/.local/share/varnel.</summary>
+    public static string DefaultDataFolder(Func<string, string?> variable)
+    {
+        var xdg = variable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "varnel");
+        var home = variable("HOME");
+        if (string.IsNullOrEmpty(home))
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "varnel");
+    }
+
+    /// <summary>The language of a culture (LANG and friends); English when it names none.</summary>
+    public static SystemLanguage LanguageOf(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
+    {
+        "ja" => SystemLanguage.Japanese,
+        "fr" => SystemLanguage.French,
+        "de" => SystemLanguage.German,
+        "es" => SystemLanguage.Spanish,
+        "zh" => SystemLanguage.Chinese,
+        "ko" => SystemLanguage.Korean,
+        "th" => SystemLanguage.Thai,
+        _ => SystemLanguage.English,
+    };
+
+    private static string Version
+    {
+        get
+        {
+            var version = typeof(Launch).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "1.0.0";
+            var build = version.IndexOf('+', StringComparison.Ordinal);
+            return build < 0 ? version : version[..build];
+        }
+    }
+
+    private static string? FindSourceContentRoot(string from)
+    {
+        for (var folder = new DirectoryInfo(from); folder != null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Varnel.slnx")))
+                return Path.Combine(folder.FullName, SourceContentRoot);
+        return null;
+    }
+}

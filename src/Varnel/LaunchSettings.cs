@@ -1,0 +1,74 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Varnel.Engine;
+
+namespace Varnel;
+
+/// <summary>
+/// What the game is started with, from one source: the settings file, the environment or the
+/// command line. Unset values leave the choice to a lower source or the default.
+/// </summary>
+internal sealed record LaunchSettings
+{
+    public const string FileName = "varnel.settings.json";
+
+    private static readonly JsonSerializerOptions FileOptions = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>"ja" or "en".</summary>
+    public string? Lang { get; init; }
+    public string? DataDir { get; init; }
+    public string? ContentRoot { get; init; }
+    public bool? Dev { get; init; }
+    public int? Stage { get; init; }
+    public bool? Headless { get; init; }
+    public long? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool? Verbose { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>The font of texts that name none.</summary>
+    public string? DefaultFont { get; init; }
+
+    /// <summary>These settings where set, the lower source's elsewhere.</summary>
+    public LaunchSettings Over(LaunchSettings lower) => new()
+    {
+        Lang = Lang ?? lower.Lang,
+        DataDir = DataDir ?? lower.DataDir,
+        ContentRoot = ContentRoot ?? lower.ContentRoot,
+        Dev = Dev ?? lower.Dev,
+        Stage = Stage ?? lower.Stage,
+        Headless = Headless ?? lower.Headless,
+        Frames = Frames ?? lower.Frames,
+        Screenshot = Screenshot ?? lower.Screenshot,
+        Verbose = Verbose ?? lower.Verbose,
+        Seed = Seed ?? lower.Seed,
+        DefaultFont = DefaultFont ?? lower.DefaultFont,
+    };
+
+    /// <summary>The settings file; a missing one sets nothing, a damaged one is ignored with a warning.</summary>
+    public static LaunchSettings Load(string path)
+    {
+        if (!File.Exists(path))
+            return new LaunchSettings();
+        try
+        {
+            var settings = JsonSerializer.Deserialize<LaunchSettings>(File.ReadAllText(path), FileOptions) ?? new LaunchSettings();
+            if (settings.Lang != null && CommandLine.ParseLanguage(settings.Lang) == null)
+            {
+                Log.Warning($"Settings file {path}: \"lang\" must be ja or en, not {settings.Lang}; it is ignored.");
+                settings = settings with { Lang = null };
+            }
+            return settings;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings file {path} cannot be read ({e.Message}); it is ignored.");
+            return new LaunchSettings();
+        }
+    }
+}

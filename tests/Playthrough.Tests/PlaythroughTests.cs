@@ -1,0 +1,56 @@
+using QuorVarnel;
+using Varnel.Engine;
+
+namespace Varnel.Playthrough.Tests;
+
+/// <summary>Every shipped stage is solved from its script, as a player would, through the pointer.</summary>
+[Collection("Host")]
+public sealed class PlaythroughTests
+{
+    private const double ScriptLimitSeconds = 120;
+
+    private static string SolutionsFolder => Path.Combine(AppContext.BaseDirectory, "solutions");
+
+    public static TheoryData<int> Stages()
+    {
+        using var host = GameHost.Headless();
+        var data = new TheoryData<int>();
+        GameStatics.Reset();
+        ShippedConfig.FillTables();
+        for (var order = 1; order <= StageMaster.GetSize(); order++)
+            data.Add(order);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Every_stage_clears_from_its_solution(int stage)
+    {
+        var script = Path.Combine(SolutionsFolder, stage + ".txt");
+        Assert.True(File.Exists(script), $"stage {stage} has no solution script");
+        var (succeeded, log) = Play(stage, File.ReadAllText(script));
+        Assert.True(succeeded, string.Join("\n", log));
+        Assert.DoesNotContain(log, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_script_whose_expectation_fails_reports_failure()
+    {
+        var (succeeded, log) = Play(1, "tap Number5\nexpect clear\n");
+        Assert.False(succeeded);
+        Assert.Contains(log, line => line.Contains("did not hold", StringComparison.Ordinal));
+    }
+
+    private static (bool Succeeded, List<string> Log) Play(int stage, string script)
+    {
+        using var host = GameHost.Headless();
+        GameEntry.Start(host, stage);
+        var player = ScriptPlayer.Create(script)!;
+        var finished = host.RunUntil(() => player.IsFinished, ScriptLimitSeconds);
+        var log = host.Log.Lines.Select(LogBook.Format).ToList();
+        return (finished && player.Succeeded, log);
+    }
+}
+
+[CollectionDefinition("Host", DisableParallelization = true)]
+public sealed class HostCollection;

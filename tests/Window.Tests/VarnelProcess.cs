@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Varnel.Window.Tests;
+
+/// <summary>
+/// The built executable run as a player runs it (dotnet Varnel.dll), its output collected line by
+/// line. Waits are bounded so a hung window fails the test instead of the run.
+/// </summary>
+public sealed class VarnelProcess : IDisposable
+{
+    /// <summary>The longest any run may take; a guard, not a measurement.</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly object _gate = new();
+
+    private VarnelProcess(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public int Id => _process.Id;
+
+    public string Output
+    {
+        get
+        {
+            lock (_gate)
+                return _output.ToString();
+        }
+    }
+
+    public static VarnelProcess Start(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(ExecutablePath);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        return new VarnelProcess(Process.Start(start)!);
+    }
+
+    /// <summary>Varnel.dll as built for the configuration these tests were built in.</summary>
+    public static string ExecutablePath
+    {
+        get
+        {
+            var configuration = typeof(VarnelProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()!.Configuration;
+            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+                if (File.Exists(Path.Combine(folder.FullName, "Varnel.slnx")))
+                    return Path.Combine(folder.FullName, "src", "Varnel", "bin", configuration, "net10.0", "Varnel.dll");
+            throw new InvalidOperationException("Varnel.slnx not found above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>Waits for the exit and returns the exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Limit))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"Varnel did not exit within {Limit}. Output:\n{Output}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Waits until a line containing the text has been printed.</summary>
+    public string WaitForLine(string text)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (DateTime.UtcNow < deadline)
+        {
+            lock (_gate)
+            {
+                foreach (var line in _output.ToString().Split('\n'))
+                    if (line.Contains(text, StringComparison.Ordinal))
+                        return line;
+                if (_process.HasExited)
+                    break;
+                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(200));
+            }
+        }
+        Assert.Fail($"Varnel never printed \"{text}\". Output:\n{Output}");
+        return "";
+    }
+
+    /// <summary>Asks the game to close as a desktop does (SIGTERM).</summary>
+    public void Terminate() => Run("kill", "-TERM", Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private void Append(string? line)
+    {
+        if (line == null)
+            return;
+        lock (_gate)
+        {
+            _output.Append(line).Append('\n');
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Runs a helper program to its end and returns what it printed.</summary>
+    public static string Run(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{program} {string.Join(' ', args)} did not finish within {Limit}.");
+        }
+        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', args)} failed ({process.ExitCode}): {errors.Result}");
+        return output.Result;
+    }
+
+    public static bool OnPath(string program)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (folder.Length > 0 && File.Exists(Path.Combine(folder, program)))
+                return true;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+            _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+}
