@@ -1,0 +1,13 @@
+namespace Varnel.Bench;
+
+/// <summary>The figures the bench knows, by name, in the order they run.</summary>
+internal static class Figures
+{
+    public static readonly Dictionary<string, Func<bool, string>> All = new()
+    {
+        ["idle-frame-1000"] = FrameFigures.IdleFrame1000,
+        ["stage-load-30"] = StageFigures.StageLoad30,
+        ["play-frame-30"] = StageFigures.PlayFrame30,
+        ["runner-1000"] = FrameFigures.Runner1000,
+    };
+}
