@@ -6,7 +6,7 @@ namespace Varnel.Engine.Raylib;
 /// The glyphs of one engine font on the GPU, built for exactly the characters asked of it so far
 /// and rebuilt when more are asked for.
 /// </summary>
-internal sealed class FontAtlas : IDisposable
+internal sealed class FontAtlas : IGlyphMetrics, IDisposable
 {
     /// <summary>Glyph size in the atlas; texts are scaled from it with bilinear filtering.</summary>
     public const int BaseSize = 64;
@@ -26,7 +26,7 @@ internal sealed class FontAtlas : IDisposable
         font.RequestCharacters(PrintableAscii);
     }
 
-    /// <summary>The font version the glyphs were built for; layouts made for another one are stale.</summary>
+    /// <summary>The font version the glyphs were built for.</summary>
     public int Version { get; private set; } = -1;
 
     /// <summary>Builds the glyphs again when the font was asked for new characters.</summary>
@@ -73,7 +73,6 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>The glyph for a character; a missing one falls back to the first glyph, as raylib does.</summary>
     public int GlyphIndex(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var index) ? index : 0;
 
-    /// <summary>How far a glyph moves the pen at a font size.</summary>
     public float Advance(int glyph, float fontSize) => _advances[glyph] * fontSize / _atlas.BaseSize;
 
     /// <summary>Draws a glyph with its line box's top-left corner at a point (raylib pixels, y down).</summary>

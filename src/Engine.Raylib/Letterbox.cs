@@ -19,4 +19,7 @@ public readonly record struct Letterbox(float Scale, Vector2 Offset)
 
     public Vector2 ToLogical(Vector2 window) =>
         new((window.X - Offset.X) / Scale, Screen.Height - (window.Y - Offset.Y) / Scale);
+
+    public Vector2 ToWindow(Vector2 logical) =>
+        new(Offset.X + logical.X * Scale, Offset.Y + (Screen.Height - logical.Y) * Scale);
 }

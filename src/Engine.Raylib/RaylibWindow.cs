@@ -91,9 +91,7 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
             _mouse = position;
             host.Pointer.MoveTo(position);
         }
-        // Transitions from the held state rather than raylib's pressed/released flags, which miss
-        // a click whose press and release arrive within one frame.
-        var held = Rl.IsMouseButtonDown(MouseButton.Left) || Rl.IsMouseButtonPressed(MouseButton.Left);
+        var held = (bool)Rl.IsMouseButtonDown(MouseButton.Left);
         if (held == _mouseHeld)
             return;
         _mouseHeld = held;

@@ -20,7 +20,7 @@ internal sealed class TextLayout
     private string? _text;
     private Font? _font;
     private bool _stale = true;
-    private int _atlasVersion = -1;
+    private int _glyphsVersion = -1;
     private float _fontSize;
     private float _wrapWidth;
 
@@ -56,12 +56,12 @@ internal sealed class TextLayout
     }
 
     /// <summary>Places the glyphs for a font size and a wrapping width (infinity: no wrapping).</summary>
-    public void Arrange(FontAtlas atlas, float fontSize, float wrapWidth)
+    public void Arrange(IGlyphMetrics glyphs, float fontSize, float wrapWidth)
     {
-        if (!_stale && atlas.Version == _atlasVersion && fontSize == _fontSize && wrapWidth == _wrapWidth)
+        if (!_stale && glyphs.Version == _glyphsVersion && fontSize == _fontSize && wrapWidth == _wrapWidth)
             return;
         _stale = false;
-        _atlasVersion = atlas.Version;
+        _glyphsVersion = glyphs.Version;
         _fontSize = fontSize;
         _wrapWidth = wrapWidth;
         _glyphs.Clear();
@@ -83,8 +83,8 @@ internal sealed class TextLayout
             }
             if (codepoint < 32)
                 continue;
-            var index = atlas.GlyphIndex(codepoint);
-            var advance = atlas.Advance(index, fontSize);
+            var index = glyphs.GlyphIndex(codepoint);
+            var advance = glyphs.Advance(index, fontSize);
             if (_glyphs.Count > lineStart && CanBreakBefore(previous, codepoint))
                 breakAt = _glyphs.Count;
             if (x + advance > wrapWidth + 0.01f && _glyphs.Count > lineStart && !IsSpace(codepoint))
@@ -105,6 +105,16 @@ internal sealed class TextLayout
         Width = 0;
         foreach (var width in _lineWidths)
             Width = MathF.Max(Width, width);
+    }
+
+    /// <summary>The characters of one laid-out line, for tests and diagnostics.</summary>
+    public string LineText(int line)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var glyph in _glyphs)
+            if (glyph.Line == line)
+                text.Append(char.ConvertFromUtf32(glyph.Codepoint));
+        return text.ToString();
     }
 
     private void EndLine(int start, int end)

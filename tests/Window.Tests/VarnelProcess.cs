@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
-using System.Text;
 
 namespace Varnel.Window.Tests;
 
@@ -14,7 +12,7 @@ public sealed class VarnelProcess : IDisposable
     public static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
     private readonly Process _process;
-    private readonly StringBuilder _output = new();
+    private readonly List<string> _lines = [];
     private readonly object _gate = new();
 
     private VarnelProcess(Process process)
@@ -33,7 +31,17 @@ public sealed class VarnelProcess : IDisposable
         get
         {
             lock (_gate)
-                return _output.ToString();
+                return string.Join('\n', _lines);
+        }
+    }
+
+    /// <summary>How many lines have been printed so far.</summary>
+    public int LineCount
+    {
+        get
+        {
+            lock (_gate)
+                return _lines.Count;
         }
     }
 
@@ -46,18 +54,11 @@ public sealed class VarnelProcess : IDisposable
         return new VarnelProcess(Process.Start(start)!);
     }
 
-    /// <summary>Varnel.dll as built for the configuration these tests were built in.</summary>
-    public static string ExecutablePath
-    {
-        get
-        {
-            var configuration = typeof(VarnelProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()!.Configuration;
-            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-                if (File.Exists(Path.Combine(folder.FullName, "Varnel.slnx")))
-                    return Path.Combine(folder.FullName, "src", "Varnel", "bin", configuration, "net10.0", "Varnel.dll");
-            throw new InvalidOperationException("Varnel.slnx not found above " + AppContext.BaseDirectory);
-        }
-    }
+    /// <summary>The executable, copied beside the tests with its content as a referenced project.</summary>
+    public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Varnel.dll");
+
+    /// <summary>The content the executable reads.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "Assets");
 
     /// <summary>Waits for the exit and returns the exit code.</summary>
     public int WaitForExit()
@@ -72,23 +73,26 @@ public sealed class VarnelProcess : IDisposable
     }
 
     /// <summary>Waits until a line containing the text has been printed.</summary>
-    public string WaitForLine(string text)
+    public string WaitForLine(string text) =>
+        TryWaitForLine(text, Limit) ?? throw new Xunit.Sdk.XunitException($"Varnel never printed \"{text}\". Output:\n{Output}");
+
+    /// <summary>The first line containing the text printed after the first <paramref name="skip"/> lines, waiting at most so long.</summary>
+    public string? TryWaitForLine(string text, TimeSpan within, int skip = 0)
     {
-        var deadline = DateTime.UtcNow + Limit;
-        while (DateTime.UtcNow < deadline)
+        var deadline = DateTime.UtcNow + within;
+        lock (_gate)
         {
-            lock (_gate)
+            for (var seen = skip; ; )
             {
-                foreach (var line in _output.ToString().Split('\n'))
-                    if (line.Contains(text, StringComparison.Ordinal))
-                        return line;
-                if (_process.HasExited)
-                    break;
-                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(200));
+                for (; seen < _lines.Count; seen++)
+                    if (_lines[seen].Contains(text, StringComparison.Ordinal))
+                        return _lines[seen];
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || _process.HasExited)
+                    return null;
+                Monitor.Wait(_gate, left);
             }
         }
-        Assert.Fail($"Varnel never printed \"{text}\". Output:\n{Output}");
-        return "";
     }
 
     /// <summary>Asks the game to close as a desktop does (SIGTERM).</summary>
@@ -100,7 +104,7 @@ public sealed class VarnelProcess : IDisposable
             return;
         lock (_gate)
         {
-            _output.Append(line).Append('\n');
+            _lines.Add(line);
             Monitor.PulseAll(_gate);
         }
     }

@@ -33,6 +33,7 @@ public sealed class WindowMathTests
         AssertNear(new Vector2(0, Screen.Height), box.ToLogical(topLeft));
         AssertNear(new Vector2(Screen.Width, 0), box.ToLogical(bottomRight));
         AssertNear(Screen.Center, box.ToLogical(new Vector2(width / 2f, height / 2f)));
+        AssertNear(new Vector2(300, 700), box.ToLogical(box.ToWindow(new Vector2(300, 700))));
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)

@@ -1,6 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
+using QuorVarnel;
 using Varnel.Engine;
+using Varnel.Engine.Raylib;
 
 namespace Varnel.Window.Tests;
 
@@ -12,6 +15,9 @@ namespace Varnel.Window.Tests;
 public sealed partial class WindowSmokeTests : IDisposable
 {
     private const int ScreenshotFrame = 300;
+    /// <summary>The stage and item the click test taps: any item that answers a tap will do.</summary>
+    private const int Stage = 1;
+    private const string Item = "Number9";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("varnel-window-").FullName;
 
@@ -33,26 +39,55 @@ public sealed partial class WindowSmokeTests : IDisposable
     }
 
     [WindowFact(needsXdotool: true)]
-    public void A_click_in_the_window_reaches_the_game_at_its_logical_point_and_a_polite_kill_closes_cleanly()
+    public void A_click_on_an_item_in_the_window_reaches_it_at_its_logical_point_and_a_polite_kill_closes_cleanly()
     {
-        var data = Path.Combine(_folder, "data");
-        using var varnel = VarnelProcess.Start("--verbose", "--frames", "36000", "--data-dir", data, "--lang", "en");
+        var item = ItemPoint(Stage, Item);
+        using var varnel = VarnelProcess.Start("--verbose", "--stage", Stage.ToString(CultureInfo.InvariantCulture), "--frames", "100000", "--data-dir", Path.Combine(_folder, "data"), "--lang", "en");
         varnel.WaitForLine("Window open:");
         var window = VarnelProcess.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", varnel.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        var size = WindowSize(window);
+        var target = Letterbox.Fit(size).ToWindow(item);
 
-        // The middle of the default 450 x 975 window is the middle of the logical screen.
-        VarnelProcess.Run("xdotool", "mousemove", "--window", window, "225", "487", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        // The stage takes a moment to build in real time: click until the item answers.
+        string? tapped = null;
+        string? pointer = null;
+        for (var attempt = 0; attempt < 10 && tapped == null; attempt++)
+        {
+            var before = varnel.LineCount;
+            VarnelProcess.Run("xdotool", "mousemove", "--window", window, Pixel(target.X), Pixel(target.Y), "mousedown", "1", "sleep", "0.2", "mouseup", "1");
+            pointer = varnel.TryWaitForLine("Pointer down at", TimeSpan.FromSeconds(10), before);
+            tapped = varnel.TryWaitForLine("IsToutch:" + Item, TimeSpan.FromSeconds(2), before);
+        }
 
-        var line = varnel.WaitForLine("Pointer down at");
-        var match = PointerLine().Match(line);
-        Assert.True(match.Success, line);
-        Assert.InRange(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), Screen.Width / 2 - 4, Screen.Width / 2 + 4);
-        Assert.InRange(int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), Screen.Height / 2 - 4, Screen.Height / 2 + 4);
+        Assert.True(tapped != null, $"{Item} never answered a click at {target} in a {size} window. Output:\n{varnel.Output}");
+        var match = PointerLine().Match(pointer!);
+        Assert.True(match.Success, pointer);
+        Assert.InRange(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), item.X - 4, item.X + 4);
+        Assert.InRange(int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), item.Y - 4, item.Y + 4);
 
         varnel.Terminate();
         Assert.Equal(0, varnel.WaitForExit());
         Assert.Contains("Stop requested; closing the window.", varnel.Output, StringComparison.Ordinal);
     }
+
+    /// <summary>Where a stage item is on the logical screen, from the same game run headless.</summary>
+    private Vector2 ItemPoint(int stage, string name)
+    {
+        using var host = GameHost.Headless(new HostOptions { ContentRoot = VarnelProcess.ContentRoot, DataFolder = Path.Combine(_folder, "headless") });
+        GameEntry.Start(host, stage);
+        Vector2? point = null;
+        Assert.True(host.RunUntil(() => (point = ScriptTargets.Find(name)) != null, 30), $"Stage {stage} has no {name}.");
+        return point!.Value;
+    }
+
+    private static Vector2 WindowSize(string window)
+    {
+        var geometry = WindowGeometry().Match(VarnelProcess.Run("xdotool", "getwindowgeometry", window));
+        Assert.True(geometry.Success, "xdotool getwindowgeometry gave no size.");
+        return new Vector2(int.Parse(geometry.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(geometry.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
     [WindowFact(needsNoAudioDevice: true)]
     public void Without_an_audio_device_the_game_says_so_once_and_runs_on()
@@ -67,6 +102,9 @@ public sealed partial class WindowSmokeTests : IDisposable
 
     [GeneratedRegex(@"Pointer down at \((-?\d+), (-?\d+)\)")]
     private static partial Regex PointerLine();
+
+    [GeneratedRegex(@"Geometry: (\d+)x(\d+)")]
+    private static partial Regex WindowGeometry();
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

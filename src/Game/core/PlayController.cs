@@ -5,7 +5,7 @@ using Varnel.Engine;
 namespace QuorVarnel;
 
 /// <summary>The play scene's controller: sets the stage up, keeps its success count and raises clear or miss.</summary>
-public sealed class PlayController : SceneSingleton<PlayController>
+public sealed partial class PlayController : SceneSingleton<PlayController>
 {
     private const float OrthographicSize = 7.24f;
     private const float TallRatio = 2.0f;
