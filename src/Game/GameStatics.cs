@@ -11,5 +11,7 @@ internal static class GameStatics
         PlayingDataManager._stageMaster = null;
         PlayingDataManager._isDebug = false;
         PlayingDataManager._addResultTime = 0;
+        ServiceSlot<IAdvertising>.Reset();
+        ServiceSlot<IAnalytics>.Reset();
     }
 }

@@ -73,10 +73,32 @@ public sealed partial class PlayController : SceneSingleton<PlayController>
         var loader = WorkManager.instance;
         if (loader.Exists() && !loader!._isDebug)
             loader.Load(QuorGameManager._stageId.Value.ToString(CultureInfo.InvariantCulture), "1");
+        SendStartEvents();
         if (_camera != null)
             _camera.OrthographicSize = OrthographicSize;
         if (_rtCamera != null && _camera != null)
             _rtCamera.OrthographicSize = _camera.OrthographicSize;
+    }
+
+    // Only with an analytics manager: without one the once-only keys stay untouched.
+    private static void SendStartEvents()
+    {
+        var analytics = ServiceSlot<IAnalytics>.Live;
+        if (analytics == null)
+            return;
+        var id = QuorGameManager._id.Value;
+        if (PlayingDataManager.IsFirstStage(id))
+        {
+            Log.Info("SendEvent:LevelStart:" + id.ToString(CultureInfo.InvariantCulture));
+            analytics.SendEvents(AnalyticsEventKey.LevelStart, [AnalyticsParamKey.LevelIndex], [id]);
+        }
+        Log.Info("SendEvent:GameStart:" + id.ToString(CultureInfo.InvariantCulture));
+        analytics.SendEvents(AnalyticsEventKey.GameStart, [AnalyticsParamKey.StageNo], [id]);
+        if (PlayingDataManager.IsFirstVersion())
+        {
+            analytics.SendEvents(AnalyticsEventKey.DlVersion, [AnalyticsParamKey.DlVersion], [AppInfo.Version]);
+            Log.Info("Application.version:" + AppInfo.Version);
+        }
     }
 
     public void GameStart()
