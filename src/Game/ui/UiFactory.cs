@@ -41,6 +41,27 @@ public static class UiFactory
         return uiText;
     }
 
+    /// <summary>
+    /// A bright rounded button with a label (and an optional icon on its left); it sinks while held
+    /// and acts on a click.
+    /// </summary>
+    public static Button Button(string name, SceneObject parent, Vector2 position, Vector2 size, string label, Color? tint = null, Sprite? icon = null, float fontSize = 64)
+    {
+        var face = Image(name, parent, position, size, tint ?? Color.White, Resources.Load<Sprite>("Ui/Button"));
+        var button = face.SceneObject.AddComponent<Button>();
+        face.SceneObject.AddComponent<ButtonSink>();
+        var labelOffset = icon == null ? 0 : size.Y * 0.35f;
+        Text("Label", face.SceneObject, new Vector2(labelOffset, 4), size - new Vector2(labelOffset * 2 + 40, 20), fontSize, Color.White, bold: true, text: label)
+            .RaycastTarget = false;
+        if (icon != null)
+            Image("Icon", face.SceneObject, new Vector2(-size.X / 2 + size.Y * 0.55f, 4), new Vector2(size.Y * 0.6f, size.Y * 0.6f), Color.White, icon).RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>A white rounded panel with a soft shadow.</summary>
+    public static UiImage Panel(string name, SceneObject parent, Vector2 position, Vector2 size) =>
+        Image(name, parent, position, size, Color.White, Resources.Load<Sprite>("Ui/Panel"));
+
     /// <summary>A full-screen box.</summary>
     public static UiImage Cover(string name, SceneObject parent, Color color) => Image(name, parent, Vector2.Zero, Screen.Size, color);
 }
