@@ -9,5 +9,6 @@ internal static class Figures
         ["stage-load-30"] = StageFigures.StageLoad30,
         ["play-frame-30"] = StageFigures.PlayFrame30,
         ["runner-1000"] = FrameFigures.Runner1000,
+        ["start-to-first-frame"] = StartFigures.StartToFirstFrame,
     };
 }

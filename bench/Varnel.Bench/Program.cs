@@ -1,6 +1,8 @@
 using Varnel.Bench;
 
 // Prints one line a figure: NAME: VALUE UNIT, VALUE UNIT...
+if (args.Contains(StartFigures.BareWindowSwitch))
+    return StartFigures.RunBareWindow();
 var quick = args.Contains("--quick");
 var names = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
 var unknown = names.Where(n => !Figures.All.ContainsKey(n)).ToList();

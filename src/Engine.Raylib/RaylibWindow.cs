@@ -71,6 +71,11 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
                     host.Step();
                 renderer.Render(screen);
                 Present(screen, letterbox);
+                if (!_presented && host.FrameCount > 0)
+                {
+                    _presented = true;
+                    Log.Info(FirstFrameLine);
+                }
                 if (FramesDone)
                     return settings.ScreenshotPath == null || ScreenCapture.Save(screen, settings.ScreenshotPath) ? 0 : 1;
             }
@@ -80,6 +85,11 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
             Rl.UnloadRenderTexture(screen);
         }
     }
+
+    /// <summary>Logged once the first stepped frame is on screen (the start-up figure of the bench waits for it).</summary>
+    public const string FirstFrameLine = "First frame presented.";
+
+    private bool _presented;
 
     private bool FramesDone => settings.Frames is { } frames && host.FrameCount >= frames;
 

@@ -36,6 +36,8 @@ internal static class CommandLine
             static (s, v) => s with { Screenshot = v }),
         new("--verbose", null, "every log line on the console, not only errors",
             static (s, v) => s with { Verbose = ParseSwitch(v) }),
+        new("--script", "FILE", "play an input script from the first frame of the stage; the exit code tells whether every expectation held",
+            static (s, v) => s with { Script = v }),
         new("--seed", "N", "seed of the game's random numbers",
             static (s, v) => s with { Seed = (int)ParseNumber(v, int.MinValue, int.MaxValue) }),
     ];

@@ -6,7 +6,7 @@ using Varnel.Engine.Raylib;
 namespace Varnel;
 
 /// <summary>What one run of the executable does, resolved from its settings and the machine.</summary>
-internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Headless, long? Frames, int? Stage)
+internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Headless, long? Frames, int? Stage, string? Script)
 {
     /// <summary>The source tree's content root, relative to the folder that holds Varnel.slnx.</summary>
     private static readonly string SourceContentRoot = Path.Combine("src", "Game", "Assets");
@@ -49,7 +49,10 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
         var window = new WindowSettings { Frames = settings.Frames, ScreenshotPath = settings.Screenshot };
         if (settings.DefaultFont != null)
             window = window with { DefaultFontName = settings.DefaultFont };
-        return (new Launch(host, window, headless, settings.Frames, settings.Stage), null);
+        var script = settings.Script == null ? null : Path.GetFullPath(settings.Script);
+        if (script != null && !File.Exists(script))
+            return (null, $"--script: {script} does not exist.");
+        return (new Launch(host, window, headless, settings.Frames, settings.Stage, script), null);
     }
 
     /// <summary>$XDG_DATA_HOME/varnel, else ~/.local/share/varnel.</summary>

@@ -31,6 +31,8 @@ internal sealed record LaunchSettings
     public string? Screenshot { get; init; }
     public bool? Verbose { get; init; }
     public int? Seed { get; init; }
+    /// <summary>An input script to play (wait, press, move, release, tap, drag, expect, quit).</summary>
+    public string? Script { get; init; }
     /// <summary>The font of texts that name none.</summary>
     public string? DefaultFont { get; init; }
 
@@ -47,6 +49,7 @@ internal sealed record LaunchSettings
         Screenshot = Screenshot ?? lower.Screenshot,
         Verbose = Verbose ?? lower.Verbose,
         Seed = Seed ?? lower.Seed,
+        Script = Script ?? lower.Script,
         DefaultFont = DefaultFont ?? lower.DefaultFont,
     };
 

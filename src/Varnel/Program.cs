@@ -39,7 +39,13 @@ Log.Info($"Varnel {launch.Host.Version}: language {launch.Host.SystemLanguage}, 
 try
 {
     GameEntry.Start(host, launch.Stage);
-    return launch.Headless ? RunHeadless() : new RaylibWindow(host, launch.Window).Run(stop.Token);
+    var script = launch.Script == null ? null : ScriptPlayer.Create(File.ReadAllText(launch.Script));
+    if (launch.Script != null && script == null)
+        return 1;
+    if (script != null)
+        script.Finished += stop.Cancel;
+    var code = launch.Headless ? RunHeadless() : new RaylibWindow(host, launch.Window).Run(stop.Token);
+    return script == null ? code : Math.Max(code, script.IsFinished ? script.ExitCode : 1);
 }
 catch (Exception e)
 {

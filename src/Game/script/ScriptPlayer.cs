@@ -25,6 +25,8 @@ public sealed class ScriptPlayer : Behaviour
     public static ScriptPlayer? Current { get; private set; }
 
     public bool IsFinished { get; private set; }
+    /// <summary>Raised once when the script has run to its end or quit.</summary>
+    public event Action? Finished;
     public bool Succeeded { get; private set; } = true;
     public int ExitCode => Succeeded ? 0 : 1;
     /// <summary>Miss marks seen so far.</summary>
@@ -172,6 +174,7 @@ public sealed class ScriptPlayer : Behaviour
     {
         IsFinished = true;
         Log.Info(Succeeded ? "Script: finished, every expectation held" : "Script: finished with failures");
+        Finished?.Invoke();
     }
 
     protected override void OnDestroy()
