@@ -109,6 +109,30 @@ public sealed class StageFileWriterTests : IDisposable
     }
 
     [Fact]
+    public void Every_shipped_stage_file_is_written_back_to_the_same_text()
+    {
+        var files = Directory.GetFiles(Path.Combine(_host.Options.ContentRoot, "__app_varnel", "Resources", "Json"), "stage_*.json");
+        Assert.NotEmpty(files);
+        foreach (var path in files)
+        {
+            var text = File.ReadAllText(path);
+            Assert.True(StageFile.TryParse(text, Path.GetFileNameWithoutExtension(path)["stage_".Length..], out var file, out var error), error);
+            var phases = new List<KeyValuePair<string, JsonValue>>();
+            foreach (var phase in file!.Phases)
+            {
+                Assert.True(file.Validate(phase, out error), error);
+                var json = new JsonObject();
+                foreach (var item in phase.Items)
+                    Assert.True(StageFileWriter.TryAddEntry(json, item.Id, item.Entry, out error), error);
+                phases.Add(new(phase.Key, json));
+            }
+
+            Assert.Equal(text, JsonPrinter.Print(StageFileWriter.GetDocumentJson(phases)));
+        }
+        Assert.DoesNotContain(_host.Log.Lines, line => line.Level != LogLevel.Info);
+    }
+
+    [Fact]
     public void Saving_a_phase_keeps_the_other_phases_in_order_and_puts_it_last()
     {
         var old = "{\"phaseEntities\":{\"1\":{\"1\":{\"Position\":{},\"EularAngles\":{},\"Scale\":{},\"Extra\":2.50}},\"2\":{},\"02\":{},\"3\":{}}}";
