@@ -95,7 +95,7 @@ public static class StageFileWriter
     /// </summary>
     public static bool Save(string dataFolder, string stageIdText, JsonObject document)
     {
-        if (stageIdText == "")
+        if (!IsStageId(stageIdText))
         {
             Log.Error("Save:StageID \"" + stageIdText + "\" is not a decimal number from 0 to 2147483647; nothing was written");
             return false;
@@ -172,7 +172,7 @@ public static class StageFileWriter
     private static string? NumberFault(string key, float number) => float.IsFinite(number) ? null : "\"" + key + "\" is not a finite number";
 
     // The engine reports an unturned angle as -0, which would otherwise be written "-0".
-    private static float Number(float value) => value;
+    private static float Number(float value) => value == 0f ? 0f : value;
 
     private static int Flag(bool value) => value ? 1 : 0;
 
