@@ -9,6 +9,29 @@ namespace Varnel.Engine.Raylib;
 /// </summary>
 internal static class Drawing
 {
+    // OpenGL blend factors.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>Straight-alpha pictures: colours blend over, alpha adds up, so a target stays opaque where it was.</summary>
+    public static void BlendOver()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>
+    /// A render target drawn over something else: cleared to transparent and drawn with <see cref="BlendOver"/>,
+    /// its colours already carry their alpha, so they are added as they are.
+    /// </summary>
+    public static void BlendPremultiplied()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
     public static RlColor ToRaylib(Color color, float alpha = 1f)
     {
         var c = (color with { A = color.A * alpha }).ToColor32();
@@ -65,6 +88,20 @@ internal static class Drawing
         TextAnchor.LowerCenter => (0.5f, 1f),
         _ => (1f, 1f),
     };
+
+    /// <summary>A triangle of a texture, each corner with its own texture coordinate.</summary>
+    public static void Triangle(RlTexture texture, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, RlColor tint, float targetHeight)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Vertex(a, uvA.X, uvA.Y, targetHeight);
+        Vertex(b, uvB.X, uvB.Y, targetHeight);
+        Vertex(c, uvC.X, uvC.Y, targetHeight);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 
     private static void Vertex(Vector2 point, float u, float v, float targetHeight)
     {

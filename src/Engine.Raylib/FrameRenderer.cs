@@ -6,12 +6,6 @@ namespace Varnel.Engine.Raylib;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    // OpenGL blend factors: colours blend over, alpha adds up, so a target stays opaque where it was.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly GameHost _host;
     private readonly TextureCache _textures = new();
     private readonly GpuCache<RenderTexture, RlRenderTexture> _targets;
@@ -30,7 +24,7 @@ internal sealed class FrameRenderer : IDisposable
             return target;
         }, static target => Rl.UnloadRenderTexture(target));
         _texts = new TextResources(host.Fonts, defaultFontName);
-        _world = new WorldRenderer(_textures, _texts);
+        _world = new WorldRenderer(_textures, _targets, _texts);
         _canvases = new CanvasRenderer(_textures, _targets, _texts);
     }
 
@@ -75,8 +69,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         Rl.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+        Drawing.BlendOver();
     }
 
     private static void EndTarget()

@@ -39,7 +39,7 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(FrameClock.FrameRate);
         Rl.SetWindowMinSize(Screen.Width / 10, Screen.Height / 10);
-        using var audio = AudioDevice.Open();
+        using var audio = new AudioPlayer(host);
         using var renderer = new FrameRenderer(host, settings.DefaultFontName);
         var screen = Rl.LoadRenderTexture(Screen.Width, Screen.Height);
         Rl.GenTextureMipmaps(ref screen.Texture);
@@ -69,6 +69,7 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
                 FollowFocus();
                 for (var i = 0; i < steps && !FramesDone; i++)
                     host.Step();
+                audio.Update();
                 renderer.Render(screen);
                 Present(screen, letterbox);
                 if (!_presented && host.FrameCount > 0)

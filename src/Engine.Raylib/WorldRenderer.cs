@@ -3,12 +3,18 @@ using System.Numerics;
 namespace Varnel.Engine.Raylib;
 
 /// <summary>
-/// What one camera sees: its layers' sprites back to front (sorting order, then farther from the
-/// camera first, then creation order), then world texts.
+/// What one camera sees: its layers' sprites and lenses back to front (sorting order, then farther
+/// from the camera first, then creation order), then world texts. A lens shows a part of a render
+/// texture drawn earlier in the frame (cameras with lower depth draw first).
 /// </summary>
-internal sealed class WorldRenderer(TextureCache textures, TextResources texts)
+internal sealed class WorldRenderer(TextureCache textures, GpuCache<RenderTexture, RlRenderTexture> targets, TextResources texts)
 {
-    private readonly record struct SpriteItem(SpriteRenderer Renderer, float Distance);
+    private const int LensSegments = 64;
+
+    // One of the two is set: a sprite or a lens.
+    private readonly record struct SpriteItem(SpriteRenderer? Renderer, LensRenderer? Lens, int SortingOrder, float Distance, long CreationIndex);
+
+    private static readonly Vector2[] UnitCircle = MakeUnitCircle();
 
     private readonly List<SpriteItem> _sprites = [];
     private readonly List<(TextMesh Mesh, TextLayout Layout)> _texts = [];
@@ -36,18 +42,33 @@ internal sealed class WorldRenderer(TextureCache textures, TextResources texts)
             var distance = camera.WorldToScreenPoint(renderer.Transform.Position).Z;
             if (!camera.Orthographic && distance <= 0)
                 continue;
-            _sprites.Add(new SpriteItem(renderer, distance));
+            _sprites.Add(new SpriteItem(renderer, null, renderer.SortingOrder, distance, renderer.CreationIndex));
+        }
+        foreach (var lens in registry.Lenses)
+        {
+            // A camera never reads the texture it is drawing into.
+            if (!lens.HasPicture || lens.Source == camera || !camera.Draws(lens.SceneObject.Layer))
+                continue;
+            var distance = camera.WorldToScreenPoint(lens.Transform.Position).Z;
+            if (!camera.Orthographic && distance <= 0)
+                continue;
+            _sprites.Add(new SpriteItem(null, lens, lens.SortingOrder, distance, lens.CreationIndex));
         }
         _sprites.Sort(static (a, b) =>
         {
-            var order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            var order = a.SortingOrder.CompareTo(b.SortingOrder);
             if (order != 0)
                 return order;
             var distance = b.Distance.CompareTo(a.Distance);
-            return distance != 0 ? distance : a.Renderer.CreationIndex.CompareTo(b.Renderer.CreationIndex);
+            return distance != 0 ? distance : a.CreationIndex.CompareTo(b.CreationIndex);
         });
         foreach (var item in _sprites)
-            DrawSprite(camera, item.Renderer, targetHeight);
+        {
+            if (item.Renderer != null)
+                DrawSprite(camera, item.Renderer, targetHeight);
+            else
+                DrawLens(camera, item.Lens!, targetHeight);
+        }
         foreach (var (mesh, layout) in _texts)
             if (camera.Draws(mesh.SceneObject.Layer))
                 DrawText(camera, mesh, layout, targetHeight);
@@ -72,6 +93,44 @@ internal sealed class WorldRenderer(TextureCache textures, TextResources texts)
             Project(camera, world, max.X, max.Y),
             Project(camera, world, min.X, max.Y),
             uvMin, uvMax, Drawing.ToRaylib(renderer.Color), targetHeight);
+    }
+
+    // A fan of triangles around the centre, each corner showing the texel its world point falls on.
+    private void DrawLens(Camera camera, LensRenderer lens, float targetHeight)
+    {
+        var texture = targets.Get(lens.Source!.TargetTexture!).Texture;
+        var world = lens.Transform.LocalToWorld;
+        var tint = RlColor.White;
+        var centre = Vector3.Transform(Vector3.Zero, world);
+        var centreOnScreen = Project(camera, world, 0, 0);
+        var centreUv = lens.TextureCoordinate(centre);
+        var previous = Vector3.Transform(new Vector3(UnitCircle[0] * lens.Radius, 0), world);
+        Drawing.BlendPremultiplied();
+        for (var i = 1; i <= LensSegments; i++)
+        {
+            var next = Vector3.Transform(new Vector3(UnitCircle[i % LensSegments] * lens.Radius, 0), world);
+            Drawing.Triangle(texture, centreOnScreen, centreUv, OnScreen(camera, previous), lens.TextureCoordinate(previous),
+                OnScreen(camera, next), lens.TextureCoordinate(next), tint, targetHeight);
+            previous = next;
+        }
+        Drawing.BlendOver();
+    }
+
+    private static Vector2[] MakeUnitCircle()
+    {
+        var points = new Vector2[LensSegments];
+        for (var i = 0; i < LensSegments; i++)
+        {
+            var angle = i * 2f * MathF.PI / LensSegments;
+            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return points;
+    }
+
+    private static Vector2 OnScreen(Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
     }
 
     private static Vector2 Project(Camera camera, Matrix4x4 world, float x, float y)

@@ -27,6 +27,7 @@ public sealed class Catalogue(IconSet icons)
         Item("ColliderGreen", 100, 100, p => p.Fill(new SKColor(0x8040C057))),
         Item("ColliderAlpha", 100, 100, _ => { }),
         Item("DefaultHideIcon", 120, 120, p => p.QuestionSlot(Palette.SlotGrey)),
+        Item("PointerMarker", 160, 160, p => p.Icon("backhand-index-pointing-up", Painter.Inset(p.Bounds, 18), -30)),
 
         // Stage 1, "Which is the biggest number?"
         Item("Number1", 260, 260, p => p.Sticker("1", Palette.Red)),
@@ -54,6 +55,7 @@ public sealed class Catalogue(IconSet icons)
         Icon("Bed", "bed", 420),
         Item("Cushion", 340, 200, p => p.Cushion(Palette.Purple)),
         Item("BackgroundBedroom", BackgroundWidth, BackgroundHeight, p => p.Bedroom()),
+        Icon("Bee", "honeybee", 200),
 
         // Stage 4, "Who is hungry?"
         Icon("Dog", "dog", 260),
@@ -62,12 +64,27 @@ public sealed class Catalogue(IconSet icons)
         Item("BowlEmpty", 260, 200, p => p.PetBowl(Palette.Blue, full: false)),
         Item("BowlFull", 260, 200, p => p.PetBowl(Palette.Blue, full: true)),
         Item("BackgroundKitchen", BackgroundWidth, BackgroundHeight, p => p.Kitchen()),
+        Icon("Chocolate", "chocolate-bar", 200),
 
         // Screens
         Ui("Panel", 920, 680, p => p.Panel()),
         Ui("Button", 560, 184, p => p.Button(Palette.Orange)),
         Ui("Gear", 128, 128, p => p.Icon("gear")),
         Ui("Spinner", 160, 160, p => p.Spinner(Palette.Orange)),
+        Ui("HandLeft", 220, 220, p => p.Icon("clapping-hands", Painter.Inset(p.Bounds, 14), -20)),
+        Ui("HandRight", 220, 220, p => p.Icon("clapping-hands", Painter.Inset(p.Bounds, 14), 20)),
+        Ui("IconNext", 128, 128, p => p.Icon("right-arrow")),
+        Ui("IconRetry", 128, 128, p => p.Icon("counterclockwise-arrows-button")),
+        Ui("IconHint", 128, 128, p => p.Icon("light-bulb")),
+        Ui("IconSkip", 128, 128, p => p.Icon("next-track-button")),
+        Ui("IconSoundOn", 128, 128, p => p.Icon("speaker-high-volume")),
+        Ui("IconSoundOff", 128, 128, p => p.Icon("muted-speaker")),
+        Ui("IconClose", 128, 128, p => p.Icon("cross-mark")),
+        Ui("VideoBadge", 96, 96, p => { p.Circle(p.Centre, 44, Palette.White); p.Ring(p.Centre, 44, 6, Palette.Red); p.Icon("clapper-board", Painter.Inset(p.Bounds, 24)); }),
+        Ui("TileBlue", 350, 210, p => p.Button(Palette.Blue)),
+        Ui("TileOrange", 350, 210, p => p.Button(Palette.Orange)),
+        Ui("TileGreen", 350, 210, p => p.Button(Palette.Green)),
+        Ui("ButtonBlue", 560, 184, p => p.Button(Palette.Blue)),
     ];
 
     private static Picture Item(string name, int width, int height, Action<Painter> draw) =>

@@ -4,6 +4,7 @@ namespace Varnel.Engine;
 public static class Layers
 {
     public const int Default = 0;
+    public const int TransparentFX = 1;
     public const int UI = 5;
     public const int HideItem = 8;
 

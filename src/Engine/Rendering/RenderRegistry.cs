@@ -5,6 +5,7 @@ public sealed class RenderRegistry
 {
     public List<Camera> Cameras { get; } = [];
     public List<SpriteRenderer> Sprites { get; } = [];
+    public List<LensRenderer> Lenses { get; } = [];
     public List<TextMesh> Texts { get; } = [];
     public List<Canvas> Canvases { get; } = [];
 }

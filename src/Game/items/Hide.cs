@@ -2,10 +2,64 @@ using Varnel.Engine;
 
 namespace QuorVarnel;
 
-/// <summary>The hide-target behaviour of an item.</summary>
+/// <summary>
+/// A hide target: the first touch of the cover's hit object marks its icon in the icon row and
+/// takes one success value; the touch that takes the last one moves the stage to this target's next phase.
+/// </summary>
 public sealed class Hide : Behaviour
 {
-    public Performer? _performer;
+    public const string HitName = "HideHit";
+    public const string IconSuffix = "_icon";
+    private const string SuccessChild = "Success";
+    private const float MarkScale = 0.7f;
+    private const float MarkSeconds = 0.15f;
+    private const float SettleScale = 0.4f;
+    private const float SettleSeconds = 0.1f;
 
-    public void SetPerformer(Performer performer) => _performer = performer;
+    public Performer? _performer;
+    public bool _isEnd = true;
+
+    public void SetPerformer(Performer performer)
+    {
+        _performer = performer;
+        _isEnd = false;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (_isEnd || _performer == null || !_performer.IsHideClear() || other.SceneObject.Name != HitName)
+            return;
+        _isEnd = true;
+        MarkIcon(_performer.GetTextureName() + IconSuffix);
+        Log.Info("Hide:" + SceneObject.Name);
+        var controller = PlayController.instance;
+        if (!controller.Exists() || !controller!.AddValue(-1))
+            return;
+        Log.Info("Hide:Clear");
+        var loader = WorkManager.instance;
+        if (loader.Exists())
+            loader!.NextPhase(_performer.GetNextPhaseId(), _performer);
+    }
+
+    // Two targets may share a picture: each marks the first of its icons not marked yet.
+    private static void MarkIcon(string iconName)
+    {
+        var loader = WorkManager.instance;
+        var icons = loader.Exists() ? loader!._hideIcons : null;
+        if (icons == null)
+            return;
+        foreach (var slot in icons.Transform.Children)
+        {
+            if (slot.SceneObject.GetComponent<UiImage>()?.Sprite?.Name != iconName)
+                continue;
+            var success = slot.Find(SuccessChild)?.SceneObject;
+            if (success == null || success.ActiveSelf)
+                continue;
+            success.SetActive(true);
+            var sequence = Tweens.Sequence(success);
+            sequence.Append(success.Transform.DoScale(MarkScale, MarkSeconds));
+            sequence.Append(success.Transform.DoScale(SettleScale, SettleSeconds));
+            return;
+        }
+    }
 }

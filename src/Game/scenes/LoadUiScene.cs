@@ -12,8 +12,16 @@ public static class LoadUiScene
         var canvas = UiFactory.Canvas("UiCanvas", UiOrder);
         var root = new SceneObject("Ui", canvas.SceneObject) { Layer = Layers.UI };
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        new SceneObject("UiManager").AddComponent<UiManager>()._uiObject = root;
+        // Switched on after its root is set, so its creation hook hides the interface.
+        var uiManager = new SceneObject("UiManager");
+        uiManager.SetActive(false);
+        uiManager.AddComponent<UiManager>()._uiObject = root;
+        uiManager.SetActive(true);
+        ResultScreens.Build(root);
         // The runner of frame-stepped animations lives here so it outlasts every stage.
         new SceneObject("ObjLibManager").AddComponent<ObjLibManager>();
+        ClearEffectManager.Attach();
+        QuorCode.EffectManager.Attach(canvas.SceneObject);
+        QuorInputManager.Attach();
     }
 }

@@ -18,7 +18,8 @@ public static class VarnelScene
         cameraObj.Transform.LocalPosition = new Vector3(0, 0, CameraDistance);
         var camera = cameraObj.AddComponent<Camera>();
         camera.BackgroundColor = GameColors.Backdrop;
-        camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.HideItem);
+        // The hide view and the clear effect have cameras of their own.
+        camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.HideItem) & ~Layers.Mask(Layers.TransparentFX);
         cameraObj.AddComponent<Physics2DRaycaster>();
 
         var rtCameraObj = new SceneObject("RtCamera");
@@ -62,6 +63,7 @@ public static class VarnelScene
         controller._eventSystem = eventSystem;
         controller._titleText = title;
         controller._testJson = ShippedConfig.Read() ?? "";
+        InputPointer.Attach();
     }
 
     private static (SceneObject Eraser, SceneObject Pen, PaperItem Paper) BuildTools()

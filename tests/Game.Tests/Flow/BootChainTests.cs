@@ -18,6 +18,16 @@ public sealed class BootChainTests
         Assert.Empty(run.Errors);
     }
 
+    [Fact]
+    public void The_shared_interface_is_hidden_when_its_scene_loads_until_a_stage_plays()
+    {
+        using var run = GameRun.Create();
+        GameEntry.RegisterScenes();
+        SceneManager.LoadSceneAsync(SceneNames.LoadUi, LoadSceneMode.Additive);
+        run.Host.Step();
+        Assert.False(UiManager.instance!._uiObject!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 4)]
     [InlineData(-3, 4)]

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Varnel.Engine;
+
+namespace QuorVarnel;
+
+/// <summary>
+/// Plays the celebration of a clear: switches its camera on, shows a copy of the effect in front of it for
+/// three seconds and switches the camera off three seconds after it switched it on.
+/// </summary>
+public sealed class ClearEffectManager : QuorSingleton<ClearEffectManager>
+{
+    private const float EffectSeconds = 3f;
+    // The effect camera sees the play camera's height, from far away so no other camera sees its confetti.
+    private const float CameraOrthographicSize = 7.24f;
+    private const float CameraDepth = 5f;
+    private static readonly Vector3 CameraPosition = new(0f, 1000f, -10f);
+
+    public SceneObject? _cameraObject;
+    public SceneObject? _clearEffect;
+
+    protected override bool OnAwake()
+    {
+        if (!base.OnAwake())
+            return false;
+        _cameraObject?.SetActive(false);
+        return true;
+    }
+
+    public void OnEffect()
+    {
+        var cameraObject = _cameraObject;
+        if (cameraObject == null || _clearEffect?.Prefab == null)
+        {
+            Log.Error("ClearEffectManager: the effect camera or a copyable effect template is missing");
+            return;
+        }
+        cameraObject.SetActive(true);
+        var effect = _clearEffect.Prefab.Instantiate(cameraObject.Transform);
+        effect.Transform.LocalPosition = Vector3.Zero;
+        effect.Transform.LocalRotation = Quaternion.Identity;
+        DelayedCalls.CallAfter(this, EffectSeconds, () =>
+        {
+            SceneObject.Destroy(effect);
+            cameraObject.SetActive(false);
+        });
+    }
+
+    /// <summary>Builds the manager, its camera (off) and its inactive effect template.</summary>
+    public static ClearEffectManager Attach(SceneObject? parent = null)
+    {
+        var obj = new SceneObject("ClearEffectManager", parent);
+        // Built switched off, so the manager wakes with its references set.
+        obj.SetActive(false);
+        var cameraObject = new SceneObject("ClearEffectCamera", obj);
+        cameraObject.Transform.Position = CameraPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = CameraOrthographicSize;
+        camera.Depth = CameraDepth;
+        camera.ClearColor = false;
+        camera.CullingMask = Layers.Mask(ClearEffect.EffectLayer);
+        var template = ClearEffect.CreatePrefab().Instantiate(obj.Transform);
+        template.SetActive(false);
+        var manager = obj.AddComponent<ClearEffectManager>();
+        manager._cameraObject = cameraObject;
+        manager._clearEffect = template;
+        obj.SetActive(true);
+        return manager;
+    }
+}

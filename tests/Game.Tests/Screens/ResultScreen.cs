@@ -1,0 +1,71 @@
+using System.Numerics;
+using QuorVarnel;
+using Varnel.Engine;
+
+namespace Varnel.Game.Tests.Screens;
+
+/// <summary>The result screens as a player meets them: test stages that clear or fail, buttons clicked where they are.</summary>
+internal static class ResultScreen
+{
+    public const string Goal = "Goal";
+    public const string Trap = "TrapBee";
+    private const string Touch = "\"IsToutchItem\":1";
+
+    public static ClearUiController Clear => ClearUiController._clearUiController!;
+    public static MissUiController Miss => MissUiController._missUiController!;
+
+    /// <summary>A stage cleared by tapping "Goal" (after its clear delay), with a trap beside it when asked.</summary>
+    public static TestStage GoalStage(float clearDelay = 0, bool trap = false)
+    {
+        var stage = new TestStage().Item(1, 1, Goal, "Apple", new Vector3(-1.5f, 0, 0), string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Touch},\"IsSuccessItem\":1,\"ClearDilayTime\":{clearDelay}"));
+        return trap ? stage.Item(1, 2, Trap, "Bee", new Vector3(1.5f, 0, 0), Touch) : stage;
+    }
+
+    /// <summary>Every shipped stage replaced by the same test stage.</summary>
+    public static TestContent Everywhere(TestStage stage)
+    {
+        var content = new TestContent();
+        for (var id = 1; id <= 4; id++)
+            content.Stage(id, stage);
+        return content;
+    }
+
+    public static bool IsShown(UiController screen) => screen.Transform.LocalPosition == Vector3.Zero;
+
+    public static bool IsAuthored(UiController screen) => screen.Transform.Position == screen._defaultPos;
+
+    public static SceneObject Child(UiController screen, string path) => screen.Transform.Find(path)!.SceneObject;
+
+    public static Vector2 PointOf(UiController screen, string path) => Child(screen, path).GetComponent<UiElement>()!.ScreenPosition;
+
+    /// <summary>A click on a screen's button where it is now.</summary>
+    public static void Click(GameHost host, UiController screen, string path) => host.Tap(PointOf(screen, path));
+
+    /// <summary>Presses an item and steps the frame; the press is the moment its reaction runs. Returns that moment.</summary>
+    public static double Press(GameHost host, string item)
+    {
+        host.Press(ScriptTargets.Find(item)!.Value);
+        host.Step();
+        host.Release();
+        return host.Now;
+    }
+
+    /// <summary>Clears the stage by its goal and waits until the clear screen is in view.</summary>
+    public static void ClearAndWait(StagePlay play)
+    {
+        play.Tap(Goal);
+        Assert.True(play.Host.RunUntil(() => IsShown(Clear) && Child(Clear, "Title/LeftTopHand").ActiveSelf, 10), "the clear screen did not come");
+    }
+
+    /// <summary>Steps until a stage has started again after a stage change.</summary>
+    public static void WaitForStage(GameHost host) =>
+        Assert.True(host.RunUntil(() => QuorGameManager._isStart.Value && PlayController.instance.Exists(), 10), "no stage started");
+
+    /// <summary>The clear effect's manager, placed in the play scene when no scene has one.</summary>
+    public static ClearEffectManager ClearEffects()
+    {
+        if (!ClearEffectManager.instance.Exists())
+            ClearEffectManager.Attach();
+        return ClearEffectManager.instance!;
+    }
+}
