@@ -9,6 +9,7 @@ internal static class Figures
         ["stage-load-30"] = StageFigures.StageLoad30,
         ["play-frame-30"] = StageFigures.PlayFrame30,
         ["runner-1000"] = FrameFigures.Runner1000,
+        ["effects-frame"] = EffectFigures.EffectsFrame,
         ["start-to-first-frame"] = StartFigures.StartToFirstFrame,
     };
 }
