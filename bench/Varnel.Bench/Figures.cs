@@ -10,6 +10,8 @@ internal static class Figures
         ["play-frame-30"] = StageFigures.PlayFrame30,
         ["runner-1000"] = FrameFigures.Runner1000,
         ["effects-frame"] = EffectFigures.EffectsFrame,
+        ["drag-frame"] = ItemFigures.DragFrame,
+        ["cover-frame"] = ItemFigures.CoverFrame,
         ["start-to-first-frame"] = StartFigures.StartToFirstFrame,
     };
 }

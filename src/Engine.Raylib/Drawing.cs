@@ -90,14 +90,19 @@ internal static class Drawing
     };
 
     /// <summary>A triangle of a texture, each corner with its own texture coordinate.</summary>
+    /// <remarks>
+    /// Drawn as a quad with its last corner twice: switching rlgl to triangles would start a draw call
+    /// on the default texture, dropping the texture set for it.
+    /// </remarks>
     public static void Triangle(RlTexture texture, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, RlColor tint, float targetHeight)
     {
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0, 0, 1);
         Vertex(a, uvA.X, uvA.Y, targetHeight);
         Vertex(b, uvB.X, uvB.Y, targetHeight);
+        Vertex(c, uvC.X, uvC.Y, targetHeight);
         Vertex(c, uvC.X, uvC.Y, targetHeight);
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -40,6 +40,10 @@ internal static class CommandLine
             static (s, v) => s with { Script = v }),
         new("--seed", "N", "seed of the game's random numbers",
             static (s, v) => s with { Seed = (int)ParseNumber(v, int.MinValue, int.MaxValue) }),
+        new("--config-url", "URL", "configuration host, https (http only for this machine); none: the shipped configuration",
+            static (s, v) => s with { ConfigUrl = v }),
+        new("--remote-settings-url", "URL", "address of the remote settings JSON, https (http only for this machine); none: the defaults at once",
+            static (s, v) => s with { RemoteSettingsUrl = v }),
     ];
 
     public sealed record Result(LaunchSettings Settings, IReadOnlyList<string> Errors, bool Help);
@@ -52,9 +56,9 @@ internal static class CommandLine
             foreach (var option in Options)
             {
                 var name = option.IsSwitch ? option.Name : option.Name + " " + option.Value;
-                text.Append(CultureInfo.InvariantCulture, $"  {name,-20} {option.Help}\n");
+                text.Append(CultureInfo.InvariantCulture, $"  {name,-26} {option.Help}\n");
             }
-            text.Append("  --help               this text\n");
+            text.Append("  --help                     this text\n");
             text.Append("Each option can also be set by an environment variable (--data-dir: VARNEL_DATA_DIR)\n");
             text.Append(CultureInfo.InvariantCulture, $"or in {LaunchSettings.FileName} beside the executable (\"dataDir\"); the command line wins.\n");
             return text.ToString();

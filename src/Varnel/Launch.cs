@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using QuorVarnel;
 using Varnel.Engine;
 using Varnel.Engine.Raylib;
 
@@ -45,6 +46,7 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
             ConsoleLog = true,
             FileLog = true,
             Seed = settings.Seed ?? new HostOptions().Seed,
+            Settings = GameSettings(settings),
         };
         var window = new WindowSettings { Frames = settings.Frames, ScreenshotPath = settings.Screenshot };
         if (settings.DefaultFont != null)
@@ -53,6 +55,19 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
         if (script != null && !File.Exists(script))
             return (null, $"--script: {script} does not exist.");
         return (new Launch(host, window, headless, settings.Frames, settings.Stage, script), null);
+    }
+
+    /// <summary>The game's named settings that are set, under the names the game reads them by.</summary>
+    private static Dictionary<string, string> GameSettings(LaunchSettings settings)
+    {
+        var named = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (settings.ConfigUrl != null)
+            named[MasterDataManager.ConfigHostSetting] = settings.ConfigUrl;
+        if (settings.ConfigTimeoutSeconds is { } timeout)
+            named[MasterDataManager.ConfigTimeoutSetting] = timeout.ToString(CultureInfo.InvariantCulture);
+        if (settings.RemoteSettingsUrl != null)
+            named[RemoteSettings.AddressSetting] = settings.RemoteSettingsUrl;
+        return named;
     }
 
     /// <summary>$XDG_DATA_HOME/varnel, else ~/.local/share/varnel.</summary>

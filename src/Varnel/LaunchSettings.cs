@@ -35,6 +35,12 @@ internal sealed record LaunchSettings
     public string? Script { get; init; }
     /// <summary>The font of texts that name none.</summary>
     public string? DefaultFont { get; init; }
+    /// <summary>The configuration host; none: the shipped configuration.</summary>
+    public string? ConfigUrl { get; init; }
+    /// <summary>How many game seconds the configuration download may take (settings file only).</summary>
+    public double? ConfigTimeoutSeconds { get; init; }
+    /// <summary>The address of the remote settings; none: the defaults at once.</summary>
+    public string? RemoteSettingsUrl { get; init; }
 
     /// <summary>These settings where set, the lower source's elsewhere.</summary>
     public LaunchSettings Over(LaunchSettings lower) => new()
@@ -51,6 +57,9 @@ internal sealed record LaunchSettings
         Seed = Seed ?? lower.Seed,
         Script = Script ?? lower.Script,
         DefaultFont = DefaultFont ?? lower.DefaultFont,
+        ConfigUrl = ConfigUrl ?? lower.ConfigUrl,
+        ConfigTimeoutSeconds = ConfigTimeoutSeconds ?? lower.ConfigTimeoutSeconds,
+        RemoteSettingsUrl = RemoteSettingsUrl ?? lower.RemoteSettingsUrl,
     };
 
     /// <summary>The settings file; a missing one sets nothing, a damaged one is ignored with a warning.</summary>

@@ -15,9 +15,9 @@ internal sealed class GameRun : IDisposable
     public GameHost Host { get; }
     public string DataFolder => Host.Options.DataFolder;
 
-    public static GameRun Create(SystemLanguage language = SystemLanguage.English, string? dataFolder = null, string? contentRoot = null)
+    public static GameRun Create(SystemLanguage language = SystemLanguage.English, string? dataFolder = null, string? contentRoot = null, IReadOnlyDictionary<string, string>? settings = null)
     {
-        var options = new HostOptions { SystemLanguage = language };
+        var options = new HostOptions { SystemLanguage = language, Settings = settings ?? new Dictionary<string, string>() };
         if (dataFolder != null)
             options = options with { DataFolder = dataFolder };
         if (contentRoot != null)

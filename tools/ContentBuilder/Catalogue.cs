@@ -66,6 +66,68 @@ public sealed class Catalogue(IconSet icons)
         Item("BackgroundKitchen", BackgroundWidth, BackgroundHeight, p => p.Kitchen()),
         Icon("Chocolate", "chocolate-bar", 200),
 
+        // The cover slid over hide targets: a ring with a faint glass and a glint; the lens shows through it.
+        Item("HideLens", 220, 220, p => { p.Circle(p.Centre, 94, new SKColor(0x24FFFFFF)); p.Arc(p.Centre, 74, 200, 55, 9, new SKColor(0x90FFFFFF)); p.Ring(p.Centre, 100, 16, Palette.Purple); }),
+
+        // Stage 20, "Put the giraffe in the fridge"
+        Icon("Giraffe", "giraffe", 420),
+        Icon("Elephant", "elephant", 230),
+        Item("Fridge", 300, 500, p => { p.RoundRect(Painter.Inset(p.Bounds, 4), 30, new SKColor(0xFFF4F7FB), new SKColor(0xFFCCD7E3)); p.RoundRect(new SKRect(24, 24, 276, 476), 18, new SKColor(0xFFE2F1FF)); p.Line(new SKPoint(34, 250), new SKPoint(266, 250), 8, new SKColor(0xFFB3C4D6)); }),
+
+        // Stage 21, "Put 3 round things in the box"
+        Icon("Box", "package", 340),
+        Icon("SoccerBall", "soccer-ball", 190),
+        Icon("Tangerine", "tangerine", 190),
+        Icon("GameDie", "game-die", 180),
+        Icon("Book", "closed-book", 210),
+        Icon("Pencil", "pencil", 220),
+        Item("Number0", 200, 200, p => p.Sticker("0", Palette.Purple)),
+
+        // Stage 22, "3 mice are hiding": the hide targets and their icons
+        Icon("Mouse", "mouse", 170),
+        Icon("Mouse_icon", "mouse-face", 120),
+        Icon("CheeseWedge", "cheese-wedge", 220),
+        Icon("PottedPlant", "potted-plant", 300),
+
+        // Stage 23, "Find 3 stars"
+        Icon("Star", "star", 150),
+        Icon("Star_icon", "star", 120),
+        Icon("Sun", "sun", 190),
+
+        // The pen's drawing paper over the play area (clear, so only strokes show) and the tool cues.
+        Item("DrawingPaper", BackgroundWidth, BackgroundHeight, _ => { }),
+        Item("DrawingPaper_keep", BackgroundWidth, BackgroundHeight, _ => { }),
+        Item("PenCue", 120, 120, p => p.Icon("pencil", Painter.Inset(p.Bounds, 6))),
+        Item("EraserCue", 120, 120, p => { using (p.Rotated(-35, p.Centre)) { p.RoundRect(new SKRect(12, 38, 108, 82), 12, new SKColor(0xFFF7A8C4)); p.RoundRect(new SKRect(12, 38, 52, 82), 12, Palette.Blue); } }),
+
+        // Stage 5, "Add one line to make 145": a line turns the first plus into a 4
+        Item("Number2", 260, 260, p => p.Sticker("2", Palette.Blue)),
+        Item("Number4", 260, 260, p => p.Sticker("4", Palette.Red)),
+        Item("Plus", 260, 260, p => p.Sticker("+", Palette.Orange)),
+        Item("Equals145", 560, 260, p => p.Sticker("=145", Palette.Purple)),
+
+        // Stage 6, "Turn on the light": a stroke from the plug to the socket is the missing cord
+        Icon("BulbOn", "light-bulb", 260),
+        Item("BulbOff", 162, 260, p => { p.Icon("light-bulb"); p.Circle(new SKPoint(81, 80), 76, new SKColor(0xFFCDD3DC)); p.Ellipse(new SKRect(44, 100, 118, 194), new SKColor(0xFFCDD3DC)); }),
+        Icon("Plug", "electric-plug", 180),
+        Item("Socket", 170, 220, p => { p.RoundRect(Painter.Inset(p.Bounds, 6), 26, new SKColor(0xFFFDFDFD), new SKColor(0xFFD9DEE6)); p.RoundRect(new SKRect(52, 70, 70, 130), 6, new SKColor(0xFF4A4F57)); p.RoundRect(new SKRect(100, 70, 118, 130), 6, new SKColor(0xFF4A4F57)); p.Circle(new SKPoint(85, 170), 10, new SKColor(0xFFB7BEC8)); }),
+        Item("LightSwitch", 150, 220, p => { p.RoundRect(Painter.Inset(p.Bounds, 6), 22, new SKColor(0xFFFDFDFD), new SKColor(0xFFD9DEE6)); p.RoundRect(new SKRect(45, 50, 105, 170), 14, Palette.Orange); p.Rect(new SKRect(50, 56, 100, 106), Palette.Shade(Palette.Orange, 1.2f)); }),
+        Item("LampCord", 40, 460, p => p.Line(new SKPoint(20, 4), new SKPoint(20, 456), 10, new SKColor(0xFF3E3028))),
+
+        // Stage 7, "Make it sunny": the cloud is rubbed out, not waited out
+        Item("BackgroundRain", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF7D8796), new SKColor(0xFFB4BCC7)); p.Rect(new SKRect(0, 1060, BackgroundWidth, BackgroundHeight), new SKColor(0xFF6E8C63)); }),
+        Item("BackgroundSunny", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF8FD3FF), new SKColor(0xFFD2EEFF)); p.Rect(new SKRect(0, 1060, BackgroundWidth, BackgroundHeight), new SKColor(0xFF7FCB5E)); }),
+        Icon("RainCloud", "cloud-with-rain", 460),
+        Icon("RainCloud_keep", "cloud-with-rain", 460),
+        Icon("SmilingSun", "sun-with-face", 300),
+        Icon("Umbrella", "umbrella", 260),
+        Icon("Sunflower", "sunflower", 300),
+
+        // Stage 8, "Wake up the owl": both eyelids are rubbed out, one picture for the two
+        Icon("Owl", "owl", 440),
+        Item("Eyelid", 140, 140, p => { p.Circle(p.Centre, 67, new SKColor(0xFF6D4534)); p.Arc(new SKPoint(70, 56), 40, 30, 120, 9, new SKColor(0xFF3A2418)); }),
+        Item("Eyelid_keep", 140, 140, p => { p.Circle(p.Centre, 67, new SKColor(0xFF6D4534)); p.Arc(new SKPoint(70, 56), 40, 30, 120, 9, new SKColor(0xFF3A2418)); }),
+
         // Screens
         Ui("Panel", 920, 680, p => p.Panel()),
         Ui("Button", 560, 184, p => p.Button(Palette.Orange)),

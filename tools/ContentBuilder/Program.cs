@@ -5,10 +5,11 @@ const string Usage = """
     Usage: dotnet run --project tools/ContentBuilder -- <command>
       fonts   copy the font and its licence from the npm package into src/Game/Assets/Fonts
       items   draw every catalogue picture into src/Game/Assets/__app_varnel/Resources/{Items,Ui}
+      sounds  synthesise the music and effects into src/Game/Assets/__app_varnel/Resources/Sounds
     Install the sources first: (cd tools/ContentBuilder && npm ci)
     """;
 
-if (args.Length != 1 || args[0] is not ("fonts" or "items"))
+if (args.Length != 1 || args[0] is not ("fonts" or "items" or "sounds"))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -20,6 +21,10 @@ try
     if (args[0] == "fonts")
     {
         ShippedFonts.Install(paths);
+    }
+    else if (args[0] == "sounds")
+    {
+        Sounds.Write(paths);
     }
     else
     {

@@ -1,6 +1,6 @@
 namespace Varnel.Engine;
 
-/// <summary>What a host is started with: folders, language, flags, seed.</summary>
+/// <summary>What a host is started with: folders, language, flags, seed, settings.</summary>
 public sealed record HostOptions
 {
     /// <summary>Player data: the settings store, logs, analytics. A fresh temporary folder when not set.</summary>
@@ -21,4 +21,9 @@ public sealed record HostOptions
     public int Seed { get; init; } = 1234;
     /// <summary>File name of the settings store in the data folder; none keeps it in memory.</summary>
     public string? StoreFileName { get; init; } = "settings.json";
+    /// <summary>The game's named settings (service addresses, keys, time-outs), by their settings-file names.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = System.Collections.ObjectModel.ReadOnlyDictionary<string, string>.Empty;
+
+    /// <summary>A setting's value; null when it is not set or empty.</summary>
+    public string? GetSetting(string name) => Settings.TryGetValue(name, out var value) && value.Length > 0 ? value : null;
 }

@@ -49,13 +49,21 @@ public abstract class Collider2D : Behaviour
 
     internal bool Overlaps(Matrix3x2 toWorld, Collider2D other, Matrix3x2 otherToWorld)
     {
+        // The shape with fewer boxes walks them; the other meets each box its own way (a pixel mask by its rows).
+        if (other.BoxCount < BoxCount)
+            return other.Overlaps(otherToWorld, this, toWorld);
         for (var i = 0; i < BoxCount; i++)
-        {
-            var mine = Quad2.FromBox(GetBox(i), toWorld);
-            for (var j = 0; j < other.BoxCount; j++)
-                if (mine.Overlaps(Quad2.FromBox(other.GetBox(j), otherToWorld)))
-                    return true;
-        }
+            if (other.OverlapsQuad(Quad2.FromBox(GetBox(i), toWorld), otherToWorld))
+                return true;
+        return false;
+    }
+
+    /// <summary>Whether a world quad meets the shape placed by toWorld (touching counts); a shape with a faster test overrides this.</summary>
+    internal virtual bool OverlapsQuad(Quad2 quad, Matrix3x2 toWorld)
+    {
+        for (var i = 0; i < BoxCount; i++)
+            if (quad.Overlaps(Quad2.FromBox(GetBox(i), toWorld)))
+                return true;
         return false;
     }
 

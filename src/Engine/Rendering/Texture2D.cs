@@ -7,6 +7,8 @@ namespace Varnel.Engine;
 public sealed class Texture2D
 {
     private readonly Color32[] _pixels;
+    // The union of the rectangles applied since the backend last took them; empty when none.
+    private RectInt _changed;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -19,11 +21,14 @@ public sealed class Texture2D
     public int Width { get; }
     public int Height { get; }
     public string Name { get; set; }
-    /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it changes.</summary>
+    /// <summary>Bumped by <see cref="Apply()"/>; the backend re-uploads when it changes.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The pixels in place, row by row from the bottom.</summary>
+    /// <summary>The pixels in place, row by row from the bottom: pixel (x, y) is element x + y * Width.</summary>
     public Span<Color32> Pixels => _pixels;
+
+    /// <summary>One row of pixels in place, from the left.</summary>
+    public Span<Color32> Row(int y) => _pixels.AsSpan(y * Width, Width);
 
     public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
 
@@ -38,8 +43,36 @@ public sealed class Texture2D
 
     public void SetPixel(int x, int y, Color32 color) => _pixels[y * Width + x] = color;
 
-    /// <summary>Marks the pixels changed so the window shows them.</summary>
-    public void Apply() => Version++;
+    /// <summary>Marks every pixel changed so the window shows them.</summary>
+    public void Apply() => Apply(new RectInt(0, 0, Width, Height));
+
+    /// <summary>Marks a rectangle of pixels changed (clipped to the texture); the window uploads only what changed.</summary>
+    public void Apply(RectInt changed)
+    {
+        var x0 = Math.Max(changed.X, 0);
+        var y0 = Math.Max(changed.Y, 0);
+        var x1 = Math.Min(changed.X + changed.Width, Width);
+        var y1 = Math.Min(changed.Y + changed.Height, Height);
+        if (x1 <= x0 || y1 <= y0)
+            return;
+        if (_changed.Width > 0)
+        {
+            x0 = Math.Min(x0, _changed.X);
+            y0 = Math.Min(y0, _changed.Y);
+            x1 = Math.Max(x1, _changed.X + _changed.Width);
+            y1 = Math.Max(y1, _changed.Y + _changed.Height);
+        }
+        _changed = new RectInt(x0, y0, x1 - x0, y1 - y0);
+        Version++;
+    }
+
+    /// <summary>The union of the rectangles applied since the last call (empty when none), for the one upload of a frame.</summary>
+    internal RectInt TakeChanged()
+    {
+        var changed = _changed;
+        _changed = default;
+        return changed;
+    }
 
     public Texture2D Copy(string? name = null)
     {

@@ -128,6 +128,8 @@ public sealed partial class PlayController : SceneSingleton<PlayController>
         _maxSuccessValue = 0;
         Drow._clearMaxCount = 0;
         Drow.InitCount();
+        // A stage whose draw targets all failed to load must not take a previous stage's phase.
+        Drow._nextPhasePerformer = null;
     }
 
     public void Clear()

@@ -5,5 +5,5 @@ namespace QuorVarnel;
 /// <summary>The first scene: the configuration loader.</summary>
 public static class BootScene
 {
-    public static void Build(Scene scene) => new SceneObject("MasterDataManager").AddComponent<BootLoader>();
+    public static void Build(Scene scene) => new SceneObject("MasterDataManager").AddComponent<MasterDataManager>();
 }

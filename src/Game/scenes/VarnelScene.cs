@@ -11,6 +11,13 @@ public static class VarnelScene
     private const int HideIconSlots = 3;
     private const float HideIconSize = 150f;
     private const float HideIconRowY = -880f;
+    // The cover stands at local depth -18: its stand puts that just in front of the camera.
+    private const float CoverStandDepth = 10f;
+    private const string CoverSprite = "HideLens";
+    private const float CoverRadius = 1.05f;
+    private const float LensBehindFrame = 0.01f;
+    // The middle of the lens: a hidden thing counts once it is well inside.
+    private const float CoverHitSize = 0.5f;
 
     public static void Build(Scene scene)
     {
@@ -22,14 +29,18 @@ public static class VarnelScene
         camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.HideItem) & ~Layers.Mask(Layers.TransparentFX);
         cameraObj.AddComponent<Physics2DRaycaster>();
 
-        var rtCameraObj = new SceneObject("RtCamera");
-        rtCameraObj.Transform.LocalPosition = new Vector3(0, 0, CameraDistance);
+        // The hide view sees only hidden items, from wherever the main camera is, into a screen-sized
+        // picture (drawn first, by its lower depth) that the cover's lens shows in place.
+        var rtCameraObj = new SceneObject("RtCamera", cameraObj);
         var rtCamera = rtCameraObj.AddComponent<Camera>();
         rtCamera.CullingMask = Layers.Mask(Layers.HideItem);
         rtCamera.Depth = -1;
         rtCamera.BackgroundColor = Color.Clear;
         rtCamera.TargetTexture = new RenderTexture(Screen.Width, Screen.Height, "HideView");
-        var hideItemObject = new SceneObject("HideItemView");
+        var hideItemObject = BuildCover(rtCamera);
+        // Shown by the play controller for stages with hidden items only.
+        rtCameraObj.SetActive(false);
+        hideItemObject.SetActive(false);
 
         var titleObj = new SceneObject("TitleText");
         titleObj.Transform.LocalPosition = new Vector3(0, TitleHeight, 0);
@@ -66,11 +77,53 @@ public static class VarnelScene
         InputPointer.Attach();
     }
 
+    /// <summary>
+    /// The cover: a lens on the hide view that follows the pointer pressed on it, and its "HideHit"
+    /// trigger that hide targets feel. Its stand keeps it in front of the camera at its place.
+    /// </summary>
+    private static SceneObject BuildCover(Camera rtCamera)
+    {
+        var stand = new SceneObject("HideItemStand");
+        stand.Transform.LocalPosition = new Vector3(0, 0, CoverStandDepth);
+        var cover = new SceneObject("HideItemView", stand);
+        cover.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Items/" + CoverSprite);
+        cover.AddComponent<BoxCollider2D>().Size = new Vector2(CoverRadius * 2, CoverRadius * 2);
+        var hideItem = cover.AddComponent<HideItem>();
+        var events = cover.AddComponent<EventTrigger>();
+        events.Add(EventTriggerType.PointerDown, _ => hideItem.MouseDown());
+        events.Add(EventTriggerType.Drag, _ => hideItem.MouseDrag());
+
+        var lens = new SceneObject("Lens", cover);
+        // Just behind the frame, so the frame's ring is drawn over the lens's edge.
+        lens.Transform.LocalPosition = new Vector3(0, 0, LensBehindFrame);
+        var lensRenderer = lens.AddComponent<LensRenderer>();
+        lensRenderer.Source = rtCamera;
+        lensRenderer.Radius = CoverRadius;
+
+        var hit = new SceneObject(Hide.HitName, cover);
+        hit.AddComponent<Rigidbody2D>().IsKinematic = true;
+        var hitBox = hit.AddComponent<BoxCollider2D>();
+        hitBox.IsTrigger = true;
+        hitBox.Size = new Vector2(CoverHitSize, CoverHitSize);
+        return cover;
+    }
+
     private static (SceneObject Eraser, SceneObject Pen, PaperItem Paper) BuildTools()
     {
+        // The paper covers the play area in front of the items, behind the marks (-18.5) and the cover (-18).
+        const float paperDepth = -5f;
+        var cuePosition = new Vector3(2.75f, 4.85f, -6f);
         var eraser = new SceneObject("Kesigomu");
         var pen = new SceneObject("Pen");
-        var paper = new SceneObject("PaperItem").AddComponent<PaperItem>();
+        eraser.Transform.LocalPosition = cuePosition;
+        pen.Transform.LocalPosition = cuePosition;
+        eraser.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Items/EraserCue");
+        pen.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Items/PenCue");
+        var paperObj = new SceneObject(Drow.PaperName);
+        paperObj.Transform.LocalPosition = new Vector3(0, 0, paperDepth);
+        // The picture first: the paper takes it as its canvas when it is added.
+        paperObj.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Items/DrawingPaper");
+        var paper = paperObj.AddComponent<PaperItem>();
         return (eraser, pen, paper);
     }
 

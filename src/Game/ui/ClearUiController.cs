@@ -103,7 +103,10 @@ public sealed class ClearUiController : UiController
 
     private void Reveal()
     {
-        // PENDING-FOOTER
+        if (FooterUi._footerUi.Exists())
+            FooterUi._footerUi!.Transform.Find("FooterUi")?.SceneObject.SetActive(false);
+        if (PolicyUiController._policyUiController.Exists())
+            PolicyUiController._policyUiController!.Transform.Find("SettingButton")?.SceneObject.SetActive(false);
         for (var i = 0; i < _hands.Length; i++)
         {
             var hand = _hands[i];
@@ -121,6 +124,7 @@ public sealed class ClearUiController : UiController
         });
         if (_congratulationsText != null)
             TextSetter.Set(_congratulationsText.SceneObject, StatusMaster.GetCongratulations());
+        GameSounds.PlaySE(GameSounds.ClearReveal);
         var ads = ServiceSlot<IAdvertising>.Live;
         ads?.ShowRectangle();
         ads?.HideBanner();

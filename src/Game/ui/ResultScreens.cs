@@ -96,8 +96,9 @@ public static class ResultScreens
 
     private static SceneObject ScreenButton(SceneObject parent, string name, Vector2 position, string label, string icon)
     {
-        var button = UiFactory.Button(name, parent, position, ButtonSize, label, icon: Resources.Load<Sprite>(icon), fontSize: 72).SceneObject;
-        button.AddComponent<ButtonEvent>();
-        return button;
+        var button = UiFactory.Button(name, parent, position, ButtonSize, label, icon: Resources.Load<Sprite>(icon), fontSize: 72);
+        button.OnClick += GameSounds.PlayTap;
+        button.SceneObject.AddComponent<ButtonEvent>();
+        return button.SceneObject;
     }
 }

@@ -54,6 +54,7 @@ public abstract class UiController : Behaviour
         {
             _slide?.Destry();
             _slide = new ObjLib2D_SetPositionCurve(SceneObject, Vector3.Zero, MissSlideFlame, isFirstSlow: false);
+            GameSounds.PlaySE(GameSounds.MissEntrance);
         });
     }
 

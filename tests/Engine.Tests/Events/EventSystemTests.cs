@@ -167,6 +167,31 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_subclass_takes_one_kind_over_while_the_others_run_their_actions()
+    {
+        var piece = Item("piece", -2, handler: false);
+        var target = Item("target", 2, z: 1, handler: false);
+        foreach (var (obj, trigger) in new[] { (piece, piece.AddComponent<EventTrigger>()), (target, target.AddComponent<DropNoter>()) })
+            foreach (var kind in Enum.GetValues<EventTriggerType>())
+                trigger.Add(kind, _ => _journal.Add(obj.Name + ":" + kind));
+        target.GetComponent<DropNoter>()!.Journal = _journal;
+        _host.Step();
+
+        Press(ScreenOf(-2));
+        MoveTo(ScreenOf(2));
+        Release();
+
+        Assert.Equal(["piece:PointerDown", "piece:BeginDrag", "piece:Drag", "piece:PointerUp", "target noted a drop", "piece:EndDrag"], _journal);
+    }
+
+    private sealed class DropNoter : EventTrigger
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public override void OnDrop(PointerEventData eventData) => Journal.Add(Name + " noted a drop");
+    }
+
+    [Fact]
     public void Dragging_away_from_a_tap_target_inside_a_draggable_lets_the_press_go()
     {
         var panel = Item("panel", 0);

@@ -11,8 +11,18 @@ internal static class ResultScreen
     public const string Trap = "TrapBee";
     private const string Touch = "\"IsToutchItem\":1";
 
-    public static ClearUiController Clear => ClearUiController._clearUiController!;
-    public static MissUiController Miss => MissUiController._missUiController!;
+    public static ClearUiController Clear => Live(ClearUiController._clearUiController);
+    public static MissUiController Miss => Live(MissUiController._missUiController);
+
+    /// <summary>A booted game on this content, one frame on, so the screens have started.</summary>
+    public static StagePlay Playing(TestContent content)
+    {
+        var play = new StagePlay(content);
+        play.Host.Step();
+        return play;
+    }
+
+    public static StagePlay Playing(TestStage stage) => Playing(new TestContent().Stage(1, stage));
 
     /// <summary>A stage cleared by tapping "Goal" (after its clear delay), with a trap beside it when asked.</summary>
     public static TestStage GoalStage(float clearDelay = 0, bool trap = false)
@@ -28,6 +38,12 @@ internal static class ResultScreen
         for (var id = 1; id <= 4; id++)
             content.Stage(id, stage);
         return content;
+    }
+
+    private static T Live<T>(T? screen) where T : Component
+    {
+        Assert.True(screen.Exists(), typeof(T).Name + " has not started");
+        return screen!;
     }
 
     public static bool IsShown(UiController screen) => screen.Transform.LocalPosition == Vector3.Zero;
@@ -61,11 +77,6 @@ internal static class ResultScreen
     public static void WaitForStage(GameHost host) =>
         Assert.True(host.RunUntil(() => QuorGameManager._isStart.Value && PlayController.instance.Exists(), 10), "no stage started");
 
-    /// <summary>The clear effect's manager, placed in the play scene when no scene has one.</summary>
-    public static ClearEffectManager ClearEffects()
-    {
-        if (!ClearEffectManager.instance.Exists())
-            ClearEffectManager.Attach();
-        return ClearEffectManager.instance!;
-    }
+    /// <summary>The clear effect's manager of "LoadUi".</summary>
+    public static ClearEffectManager ClearEffects() => Live(ClearEffectManager.instance);
 }

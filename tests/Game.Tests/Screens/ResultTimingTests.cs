@@ -22,7 +22,7 @@ public sealed class ResultTimingTests
     [InlineData(0f, 0f, false, NoEffect, 1.4, 1.5)]
     public void The_clear_effect_screen_and_hands_come_at_their_times(float clearDelay, float allowance, bool effectFlag, double effectAt, double screenAt, double handsAt)
     {
-        using var play = new StagePlay(GoalStage(clearDelay));
+        using var play = Playing(GoalStage(clearDelay));
         PlayingDataManager._isDebug = allowance > 0;
         PlayingDataManager._addResultTime = allowance;
         QuorGameManager._isClearEffect = effectFlag;
@@ -60,7 +60,7 @@ public sealed class ResultTimingTests
     [InlineData(1f, 1.8)]
     public void The_miss_screen_slides_in_from_its_time_and_is_in_place_twenty_frames_on(float allowance, double slideAt)
     {
-        using var play = new StagePlay(GoalStage(trap: true));
+        using var play = Playing(GoalStage(trap: true));
         PlayingDataManager._isDebug = allowance > 0;
         PlayingDataManager._addResultTime = allowance;
         var screen = Miss;
