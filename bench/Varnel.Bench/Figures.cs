@@ -10,8 +10,14 @@ internal static class Figures
         ["play-frame-30"] = StageFigures.PlayFrame30,
         ["runner-1000"] = FrameFigures.Runner1000,
         ["effects-frame"] = EffectFigures.EffectsFrame,
+        ["banner-frame"] = AdFigures.BannerFrame,
         ["drag-frame"] = ItemFigures.DragFrame,
         ["cover-frame"] = ItemFigures.CoverFrame,
+        ["brush-segment-256"] = BrushFigures.BrushSegment256,
+        ["brush-segment-2048"] = BrushFigures.BrushSegment2048,
+        ["draw-frame"] = BrushFigures.DrawFrame,
+        ["erase-frame"] = BrushFigures.EraseFrame,
+        ["stroke-outline"] = BrushFigures.StrokeOutline,
         ["start-to-first-frame"] = StartFigures.StartToFirstFrame,
     };
 }

@@ -8,6 +8,9 @@ internal static class GameStatics
         QuorGameManager.Reset();
         SceneChangeManager.Reset();
         MasterTables.Reset();
+        MasterDataManager.Reset();
+        RemoteSettings.Reset();
+        TimeUtil.Reset();
         PlayingDataManager._stageMaster = null;
         PlayingDataManager._isDebug = false;
         PlayingDataManager._addResultTime = 0;

@@ -17,11 +17,13 @@ internal sealed class GameRun : IDisposable
 
     public static GameRun Create(SystemLanguage language = SystemLanguage.English, string? dataFolder = null, string? contentRoot = null, IReadOnlyDictionary<string, string>? settings = null)
     {
-        var options = new HostOptions { SystemLanguage = language, Settings = settings ?? new Dictionary<string, string>() };
+        var options = new HostOptions { SystemLanguage = language };
         if (dataFolder != null)
             options = options with { DataFolder = dataFolder };
         if (contentRoot != null)
             options = options with { ContentRoot = contentRoot };
+        if (settings != null)
+            options = options with { Settings = settings };
         return new GameRun(options);
     }
 

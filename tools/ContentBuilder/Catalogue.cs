@@ -143,7 +143,7 @@ public sealed class Catalogue(IconSet icons)
         Ui("IconSoundOff", 128, 128, p => p.Icon("muted-speaker")),
         Ui("IconClose", 128, 128, p => p.Icon("cross-mark")),
         Ui("VideoBadge", 96, 96, p => { p.Circle(p.Centre, 44, Palette.White); p.Ring(p.Centre, 44, 6, Palette.Red); p.Icon("clapper-board", Painter.Inset(p.Bounds, 24)); }),
-        Ui("TileBlue", 350, 210, p => p.Button(Palette.Blue)),
+        Ui("TilePurple", 350, 210, p => p.Button(Palette.Purple)),
         Ui("TileOrange", 350, 210, p => p.Button(Palette.Orange)),
         Ui("TileGreen", 350, 210, p => p.Button(Palette.Green)),
         Ui("ButtonBlue", 560, 184, p => p.Button(Palette.Blue)),

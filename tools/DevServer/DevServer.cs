@@ -3,6 +3,7 @@ using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Varnel.Tools;
@@ -73,6 +74,9 @@ public sealed class DevServer : IDisposable
         Consent.Fault = fault;
         RemoteSettings.Fault = fault;
     }
+
+    /// <summary>Blocks until Ctrl+C or SIGTERM asks the process to stop.</summary>
+    public void WaitForShutdown() => _app.WaitForShutdown();
 
     /// <summary>Stops; answers still held are dropped.</summary>
     public void Dispose()

@@ -68,18 +68,24 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return 1;
 }
 
-using var server = DevServer.Start(configText, DevServer.DefaultPort, Console.WriteLine);
-server.Consent.Body = DevServer.ConsentAnswer(consent);
-server.RemoteSettings.Body = DevServer.RemoteSettingsAnswer(interval);
-server.SetFault(fault);
-Console.WriteLine($"Serving {configFile} on {server.Address} (consent: {(consent == null ? "none" : "message")}, interval {interval}). Ctrl+C stops.");
-using var stop = new ManualResetEventSlim();
-Console.CancelKeyPress += (_, e) =>
+DevServer server;
+try
 {
-    e.Cancel = true;
-    stop.Set();
-};
-stop.Wait();
+    server = DevServer.Start(configText, DevServer.DefaultPort, Console.WriteLine);
+}
+catch (IOException e)
+{
+    Console.Error.WriteLine($"Port {DevServer.DefaultPort} cannot be used: {e.Message}");
+    return 1;
+}
+using (server)
+{
+    server.Consent.Body = DevServer.ConsentAnswer(consent);
+    server.RemoteSettings.Body = DevServer.RemoteSettingsAnswer(interval);
+    server.SetFault(fault);
+    Console.WriteLine($"Serving {configFile} on {server.Address} (consent: {(consent == null ? "none" : "message")}, interval {interval}). Ctrl+C stops.");
+    server.WaitForShutdown();
+}
 return 0;
 
 string Value(ref int i) => ++i < args.Length ? args[i] : throw new FormatException(args[i - 1] + " needs a value");

@@ -1,4 +1,6 @@
+using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
 
 namespace Varnel.Tools;
@@ -93,17 +95,36 @@ public sealed class Route(string path, string body)
         if (fault.Malformed)
             text = text[..(text.Length / 2)];
         var bytes = Encoding.UTF8.GetBytes(text);
-        context.Response.ContentType = "application/json; charset=utf-8";
-        context.Response.ContentLength = bytes.Length;
         if (fault.Truncate)
         {
             log?.Invoke($"GET {target} -> 200, cut short at {bytes.Length / 2} of {bytes.Length} bytes");
-            await context.Response.Body.WriteAsync(bytes.AsMemory(0, bytes.Length / 2), cancel.Token);
-            await context.Response.Body.FlushAsync(cancel.Token);
-            context.Abort();
+            await CutShortAsync(context, bytes, cancel.Token);
             return;
         }
+        context.Response.ContentType = "application/json; charset=utf-8";
+        context.Response.ContentLength = bytes.Length;
         log?.Invoke($"GET {target} -> 200, {bytes.Length} bytes{(fault.Malformed ? " (malformed)" : "")}");
         await context.Response.Body.WriteAsync(bytes, cancel.Token);
+    }
+
+    // The whole length announced, half the body sent and the stream ended cleanly, straight on the
+    // socket: through the server's own writer the end could overtake the data, headers and all.
+    private static async Task CutShortAsync(HttpContext context, byte[] body, CancellationToken cancel)
+    {
+        var socket = context.Features.Get<IConnectionSocketFeature>()!.Socket;
+        var head = Encoding.ASCII.GetBytes(
+            "HTTP/1.1 200 OK\r\nContent-Type: application/json; charset=utf-8\r\nContent-Length: " + body.Length + "\r\nConnection: close\r\n\r\n");
+        byte[] sent = [.. head, .. body.AsSpan(0, body.Length / 2)];
+        await socket.SendAsync(sent, SocketFlags.None, cancel);
+        socket.Shutdown(SocketShutdown.Send);
+        try
+        {
+            // Until the client hangs up, so that closing the socket cannot reset what it has still to read.
+            await Task.Delay(Timeout.Infinite, cancel);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        context.Abort();
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.ObjectModel;
+
 namespace Varnel.Engine;
 
 /// <summary>What a host is started with: folders, language, flags, seed, settings.</summary>
@@ -22,7 +24,7 @@ public sealed record HostOptions
     /// <summary>File name of the settings store in the data folder; none keeps it in memory.</summary>
     public string? StoreFileName { get; init; } = "settings.json";
     /// <summary>The game's named settings (service addresses, keys, time-outs), by their settings-file names.</summary>
-    public IReadOnlyDictionary<string, string> Settings { get; init; } = System.Collections.ObjectModel.ReadOnlyDictionary<string, string>.Empty;
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = ReadOnlyDictionary<string, string>.Empty;
 
     /// <summary>A setting's value; null when it is not set or empty.</summary>
     public string? GetSetting(string name) => Settings.TryGetValue(name, out var value) && value.Length > 0 ? value : null;

@@ -40,6 +40,7 @@ public sealed class WebRequest : AsyncOperation
         _deadlineFrame = frames >= long.MaxValue / 2 ? long.MaxValue / 2 : _startFrame + (long)Math.Max(frames, 0);
     }
 
+    /// <summary>The address asked for, as given.</summary>
     public string Url { get; }
 
     /// <summary>The answer's text (UTF-8) once finished without an error.</summary>
@@ -67,7 +68,7 @@ public sealed class WebRequest : AsyncOperation
         if (refusal != null)
             request.Arrive(new Answer(0, null, refusal));
         else
-            _ = request.FetchAsync(uri!);
+            _ = Task.Run(() => request.FetchAsync(uri!));
         ObservableSystem.DefaultFrameProvider.Register(new Watch(request));
         return request;
     }

@@ -27,8 +27,10 @@ public sealed class PixelMaskCollider2D : Collider2D
     /// <summary>How many runs of opaque pixels the outline holds.</summary>
     public int RunCount => _runCount;
 
+    /// <inheritdoc/>
     protected override int BoxCount => _runCount;
 
+    /// <inheritdoc/>
     protected override Bounds2 GetBox(int index)
     {
         var from = _runFrom[index];
@@ -97,6 +99,7 @@ public sealed class PixelMaskCollider2D : Collider2D
         _runCount++;
     }
 
+    /// <inheritdoc/>
     protected override bool ContainsLocalPoint(Vector2 local)
     {
         var pixel = (local - _origin) / _pixelSize;

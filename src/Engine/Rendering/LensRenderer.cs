@@ -14,6 +14,7 @@ public sealed class LensRenderer : Behaviour
     public Camera? Source { get; set; }
     /// <summary>Radius in the object's local units.</summary>
     public float Radius { get; set; } = 1f;
+    /// <summary>Drawn among the sprites as a sprite of this sorting order would be.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Whether the source camera is live and draws into a texture the lens can show.</summary>

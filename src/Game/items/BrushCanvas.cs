@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Varnel.Engine;
 
@@ -88,7 +89,7 @@ public abstract class BrushCanvas : Behaviour
         if (keep == null)
             return Fail(keepPath + ": missing");
         if (keep.Width != erase_texture.Width || keep.Height != erase_texture.Height)
-            return Fail(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            return Fail(string.Create(CultureInfo.InvariantCulture,
                 $"{keepPath}: {keep.Width}x{keep.Height}, the picture is {erase_texture.Width}x{erase_texture.Height}"));
         if (keep != keep_texture)
         {

@@ -1,19 +1,112 @@
+using System.Globalization;
+using System.Numerics;
 using Varnel.Engine;
 
 namespace QuorVarnel;
 
-/// <summary>The authoring panels of the play scene: the id fields the loader reads, hidden while playing.</summary>
+/// <summary>
+/// The authoring panels of the play scene: the id fields the loader reads (hidden while playing), the
+/// save/load and item panels shown in authoring mode, and the development stage buttons.
+/// </summary>
 public static class AuthoringPanels
 {
+    private const int PanelOrder = 40;
+    private const float FontSize = 44;
+    private static readonly Vector2 SmallButton = new(110, 110);
+    private static readonly Vector2 WideButton = new(250, 110);
+
     public static void Attach(WorkManager loader)
     {
-        var saveLoad = new SceneObject("ChapterSaveLoad");
-        loader._inputFieldStageId = new SceneObject("StageId", saveLoad).AddComponent<InputField>();
-        loader._inputFieldPhaseId = new SceneObject("PhaseId", saveLoad).AddComponent<InputField>();
-        var performerPanel = new SceneObject("DebugPerformer");
-        loader._inputFieldName = new SceneObject("Name", performerPanel).AddComponent<InputField>();
+        loader._isDebug = AuthoringSettings.IsAuthor;
+        var canvas = UiFactory.Canvas("AuthoringCanvas", PanelOrder).SceneObject;
+
+        var saveLoad = UiFactory.Panel("ChapterSaveLoad", canvas, new Vector2(0, -1040), new Vector2(1100, 300)).SceneObject;
+        loader._inputFieldStageId = Field("StageId", saveLoad, new Vector2(-275, 70), "Stage ");
+        loader._inputFieldPhaseId = Field("PhaseId", saveLoad, new Vector2(275, 70), "Phase ");
+        Button("Load", saveLoad, new Vector2(-405, -70), WideButton, loader.LoadButton);
+        Button("Save", saveLoad, new Vector2(-135, -70), WideButton, loader.Save);
+        Button("New", saveLoad, new Vector2(135, -70), WideButton, loader.NewStage);
+        Button("Close", saveLoad, new Vector2(405, -70), WideButton, loader.HideChapterSaveLoad);
+
+        var performerPanel = UiFactory.Panel("DebugPerformer", canvas, new Vector2(0, -780), new Vector2(1100, 170)).SceneObject;
+        loader._inputFieldName = Field("Name", performerPanel, new Vector2(-275, 0), "");
+        Button("Add", performerPanel, new Vector2(135, 0), WideButton, loader.AddItem);
+        Button("Close", performerPanel, new Vector2(405, 0), WideButton, loader.HideDebugPerformer);
+
+        loader._noticeText = UiFactory.Text("Notice", canvas, new Vector2(0, -640), new Vector2(1100, 100), FontSize * 0.7f, GameColors.Accent, bold: true);
+        loader._noticeText.RaycastTarget = false;
         loader._chapterSaveLoadObject = saveLoad;
         loader._debugPerformerObject = performerPanel;
-        loader._debugOpenObject = new SceneObject("DebugOpen");
+        loader._debugOpenObject = Button("DebugOpen", canvas, new Vector2(470, 1120), WideButton, loader.OpenDebag).SceneObject;
+        // The loader sets them up when it starts; until then nothing of the tool shows in play.
+        saveLoad.SetActive(loader._isDebug);
+        performerPanel.SetActive(loader._isDebug);
+        loader._debugOpenObject.SetActive(false);
+    }
+
+    /// <summary>The development stage buttons, shown and switched on with the stage switch of the launch.</summary>
+    public static void AttachDebugButtons()
+    {
+        PlayingDataManager._isDebug = AuthoringSettings.IsDebugStages;
+        var canvas = UiFactory.Canvas("DebugStageCanvas", PanelOrder).SceneObject;
+        var manager = canvas.AddComponent<DebugManager>();
+        var row = UiFactory.Node("DebugStageButtons", canvas, new Vector2(0, 1120), new Vector2(800, 110));
+        Button("DebugLeft", row, new Vector2(-270, 0), WideButton, manager.DebugLeft);
+        Button("DebugMidle", row, new Vector2(0, 0), WideButton, manager.DebugMidle);
+        Button("DebugRight", row, new Vector2(270, 0), WideButton, manager.DebugRight);
+        canvas.SetActive(PlayingDataManager._isDebug);
+    }
+
+    private static Button Button(string name, SceneObject parent, Vector2 position, Vector2 size, Action action)
+    {
+        var button = UiFactory.Button(name, parent, position, size, name, GameColors.Accent, fontSize: FontSize);
+        button.OnClick += action;
+        return button;
+    }
+
+    // A field shows its text; whole-number fields step by one with the buttons beside them.
+    private static InputField Field(string name, SceneObject parent, Vector2 position, string caption)
+    {
+        var node = UiFactory.Node(name, parent, position, new Vector2(520, 110));
+        var field = node.AddComponent<InputField>();
+        var label = UiFactory.Text("Text", node, Vector2.Zero, new Vector2(280, 100), FontSize, GameColors.Ink, bold: true);
+        label.RaycastTarget = false;
+        node.AddComponent<FieldLabel>().Show(field, label, caption);
+        if (caption.Length > 0)
+        {
+            Button("-", node, new Vector2(-200, 0), SmallButton, () => Step(field, -1));
+            Button("+", node, new Vector2(200, 0), SmallButton, () => Step(field, 1));
+        }
+        return field;
+    }
+
+    private static void Step(InputField field, int by)
+    {
+        var value = StageFile.TryParseKey(field.Text, out var number) ? (long)number + by : 1;
+        field.Text = Math.Clamp(value, 0, int.MaxValue).ToString(CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>Keeps a field's label showing the field's text.</summary>
+public sealed class FieldLabel : Behaviour
+{
+    private InputField? _field;
+    private UiText? _label;
+    private string _caption = "";
+    private string? _shown;
+
+    public void Show(InputField field, UiText label, string caption)
+    {
+        _field = field;
+        _label = label;
+        _caption = caption;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_field == null || _label == null || _field.Text == _shown)
+            return;
+        _shown = _field.Text;
+        TextSetter.Set(_label.SceneObject, _caption + _shown);
     }
 }

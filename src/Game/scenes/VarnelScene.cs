@@ -65,6 +65,7 @@ public static class VarnelScene
         loader._paperItem = tools.Paper;
         loader._hideIcons = BuildHideIcons();
         AuthoringPanels.Attach(loader);
+        AuthoringPanels.AttachDebugButtons();
 
         var controller = new SceneObject("PlayController").AddComponent<PlayController>();
         controller._cameraObj = cameraObj;

@@ -7,7 +7,7 @@ namespace QuorVarnel;
 /// The stage loader: builds a stage's items from its stage file, keeps their records, and carries out
 /// phase changes (items glide to their new places and take the new phase's values).
 /// </summary>
-public sealed class WorkManager : SceneSingleton<WorkManager>
+public sealed partial class WorkManager : SceneSingleton<WorkManager>
 {
     /// <summary>Records of the items built by the last load, by item id, in build order.</summary>
     public static readonly OrderedDictionary<int, Performer> _performerDic = [];
@@ -54,8 +54,6 @@ public sealed class WorkManager : SceneSingleton<WorkManager>
         if (PlayController.instance.Exists())
             PlayController.instance!.SetRtCamera(false);
     }
-
-    public void LoadButton() => Load("", "");
 
     /// <summary>Builds phase phaseId of stage stageId: phase 1 as the base, the given phase laid over it.</summary>
     public void Load(string stageId, string phaseId)

@@ -33,7 +33,7 @@ public static class FooterScreens
         var bar = UiFactory.Node("FooterUi", holder, new Vector2(0, BarY), new Vector2(Screen.Width, TileSize.Y));
         var step = TileSize.X + TileGap;
         var footer = holder.AddComponent<FooterUi>();
-        Tile(bar, "RetryButton", -step, "Ui/TileBlue", "Ui/IconRetry", SmallScreens.Local("Retry", "リトライ"), paid: false, footer.OnRetry);
+        Tile(bar, "RetryButton", -step, "Ui/TilePurple", "Ui/IconRetry", SmallScreens.Local("Retry", "リトライ"), paid: false, footer.OnRetry);
         Tile(bar, "HintButton", 0, "Ui/TileOrange", "Ui/IconHint", SmallScreens.Local("Hint", "ヒント"), paid: true, footer.OnHint);
         Tile(bar, "NextButton", step, "Ui/TileGreen", "Ui/IconSkip", SmallScreens.Local("Skip", "スキップ"), paid: true, footer.OnSkip);
     }
@@ -63,11 +63,11 @@ public static class FooterScreens
         panel.AddComponent<Canvas>().SortingOrder = HintPanelOrder;
         // The cover catches every tap, so nothing under the panel reacts while it is open.
         UiFactory.Cover("Bg", panel, Dim);
-        UiFactory.Panel("Panel", panel, new Vector2(0, 80), new Vector2(920, 900));
-        UiFactory.Image("Icon", panel, new Vector2(0, 420), new Vector2(150, 150), Color.White, Resources.Load<Sprite>("Ui/IconHint")).RaycastTarget = false;
-        UiFactory.Text("Title", panel, new Vector2(0, 290), new Vector2(760, 100), 76, GameColors.Ink, bold: true, text: SmallScreens.Local("Hint", "ヒント"));
+        UiFactory.Panel("Panel", panel, new Vector2(0, 60), new Vector2(920, 1000));
+        UiFactory.Image("Icon", panel, new Vector2(0, 400), new Vector2(150, 150), Color.White, Resources.Load<Sprite>("Ui/IconHint")).RaycastTarget = false;
+        UiFactory.Text("Title", panel, new Vector2(0, 270), new Vector2(760, 100), 76, GameColors.Ink, bold: true, text: SmallScreens.Local("Hint", "ヒント"));
         var text = UiFactory.Text("HintText", panel, new Vector2(0, 60), new Vector2(760, 320), 56, GameColors.Ink);
-        var close = UiFactory.Button("CloseButton", panel, new Vector2(0, -230), new Vector2(560, 184), SmallScreens.Local("Close", "閉じる"), fontSize: 64);
+        var close = UiFactory.Button("CloseButton", panel, new Vector2(0, -270), new Vector2(560, 184), SmallScreens.Local("Close", "閉じる"), fontSize: 64);
         close.OnClick += GameSounds.PlayTap;
         var hint = holder.AddComponent<HintUi>();
         hint._hintText = text;

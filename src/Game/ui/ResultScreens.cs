@@ -33,8 +33,8 @@ public static class ResultScreens
     private static void BuildClear(SceneObject canvas)
     {
         var screen = ResultScreen("ClearUi", canvas);
-        UiFactory.Panel("Panel", screen, new Vector2(0, 360), new Vector2(1000, 1100));
-        var title = UiFactory.Node("Title", screen, new Vector2(0, 560), new Vector2(760, 420));
+        UiFactory.Panel("Panel", screen, new Vector2(0, 450), new Vector2(1000, 900));
+        var title = UiFactory.Node("Title", screen, new Vector2(0, 600), new Vector2(760, 420));
         UiFactory.Text("ClearText", title, new Vector2(0, 130), new Vector2(700, 110), 76, GameColors.Ink, bold: true, text: IsJapanese ? "ステージクリア" : "STAGE CLEAR");
         var congratulations = UiFactory.Text("CongratulationsText", title, new Vector2(0, -50), new Vector2(620, 220), 140, GameColors.Accent, bold: true);
         var left = Resources.Load<Sprite>("Ui/HandLeft");
@@ -45,7 +45,7 @@ public static class ResultScreens
         Hand("RightTopHand", title, new Vector2(800, 400), right);
         Hand("RightUnderHand", title, new Vector2(800, -340), right);
         Coins(screen);
-        ScreenButton(screen, "Button", new Vector2(0, -60), IsJapanese ? "次へ" : "Next", "Ui/IconNext");
+        ScreenButton(screen, "Button", new Vector2(0, 170), IsJapanese ? "次へ" : "Next", "Ui/IconNext");
 
         var controller = screen.AddComponent<ClearUiController>();
         controller._congratulationsText = congratulations;

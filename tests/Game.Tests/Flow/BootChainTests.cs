@@ -28,17 +28,28 @@ public sealed class BootChainTests
         Assert.False(UiManager.instance!._uiObject!.ActiveSelf);
     }
 
+    // Stored ids as a player may have them: 0 and below play the last stage, one past the last plays the first.
     [Theory]
-    [InlineData(0, 4)]
-    [InlineData(-3, 4)]
-    [InlineData(5, 1)]
-    [InlineData(2, 2)]
-    public void The_stored_stage_wraps_into_the_table_and_is_stored_back(int stored, int played)
+    [InlineData("0", "last")]
+    [InlineData("-3", "last")]
+    [InlineData("count+1", "1")]
+    [InlineData("2", "2")]
+    public void The_stored_stage_wraps_into_the_table_and_is_stored_back(string stored, string played)
     {
-        using var run = GameRun.Boot(stage: stored);
-        Assert.Equal(played, QuorGameManager._id.Value);
-        Assert.Equal(played, PlayingDataManager.GetStageId());
-        Assert.Equal(StageMaster.GetStageMaster(played)!.GetStageId(), QuorGameManager._stageId.Value);
+        var count = ShippedStageCount();
+        var storedId = stored == "count+1" ? count + 1 : int.Parse(stored, System.Globalization.CultureInfo.InvariantCulture);
+        var playedId = played == "last" ? count : int.Parse(played, System.Globalization.CultureInfo.InvariantCulture);
+        using var run = GameRun.Boot(stage: storedId);
+        Assert.Equal(playedId, QuorGameManager._id.Value);
+        Assert.Equal(playedId, PlayingDataManager.GetStageId());
+        Assert.Equal(StageMaster.GetStageMaster(playedId)!.GetStageId(), QuorGameManager._stageId.Value);
+    }
+
+    private static int ShippedStageCount()
+    {
+        using var run = GameRun.Create();
+        ShippedConfig.FillTables();
+        return StageMaster.GetSize();
     }
 
     [Theory]

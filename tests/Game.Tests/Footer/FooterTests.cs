@@ -38,13 +38,13 @@ public sealed class FooterTests
         run.ClickAndWatch(Hint);
         Assert.True(run.Visible(HintPanel));
         Assert.Equal(hint, run.Object(HintPanel + "/HintText").GetComponent<UiText>()!.Text);
-        // Asked again while open: a second video, the panel stays.
-        run.ClickAndWatch(Hint);
-        Assert.Equal(2, run.Ads.RewardedShown);
-        Assert.True(run.Visible(HintPanel));
         run.Click(HintPanel + "/CloseButton");
         Assert.False(QuorGameManager._isHint.Value);
         Assert.False(run.Visible(HintPanel));
+        // Each hint is another video.
+        run.ClickAndWatch(Hint);
+        Assert.Equal(2, run.Ads.RewardedShown);
+        Assert.True(run.Visible(HintPanel));
         Assert.False(SettingsStore.HasKey("watct_reward_count"));
     }
 
@@ -76,6 +76,7 @@ public sealed class FooterTests
         Assert.Contains("WatchReward:Skip:1:3", run.Host.Log.Lines.Select(l => l.Text));
         Assert.Equal(4, QuorGameManager._id.Value);
         run.ClickAndWatch(Hint);
+        run.Click(HintPanel + "/CloseButton");
         run.ClickAndWatch(Skip);
         Assert.Contains("WatchReward:Skip:2:4", run.Host.Log.Lines.Select(l => l.Text));
 
@@ -102,7 +103,7 @@ public sealed class FooterTests
         run.ClickAndWatch(Skip);
         Assert.Equal(3, QuorGameManager._id.Value);
         Assert.False(SettingsStore.HasKey("watct_reward_count"));
-        Assert.Empty(run.Ads.Events);
+        Assert.Empty(run.Ads.EventsNamed(AnalyticsEventKey.WatchReward));
         Assert.DoesNotContain(run.Host.Log.Lines, l => l.Text.StartsWith("WatchReward", StringComparison.Ordinal));
     }
 

@@ -12,8 +12,6 @@ internal static class DragGestures
         return new Vector2(screen.X, screen.Y);
     }
 
-    public static Vector2 ScreenOf(float x, float y) => ScreenOf(new Vector3(x, y, 0));
-
     /// <summary>Presses at one world point, moves in a few frames to another, and holds there.</summary>
     public static void PressAndMove(GameHost host, Vector2 from, Vector2 to, int steps = 3)
     {

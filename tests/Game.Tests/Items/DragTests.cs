@@ -2,6 +2,7 @@ using System.Numerics;
 using QuorVarnel;
 using Varnel.Engine;
 using static Varnel.Game.Tests.DragGestures;
+using static Varnel.Game.Tests.PaperFixture;
 
 namespace Varnel.Game.Tests;
 
@@ -25,7 +26,7 @@ public sealed class DragTests
         using var play = new StagePlay(stage);
 
         // Grabbed off its centre, the item keeps the grab offset and its depth.
-        Drag(play.Host, ScreenOf(0.3f, -2.2f), ScreenOf(-1.3f, 1.8f));
+        Drag(play.Host, ScreenOfWorld(0.3f, -2.2f), ScreenOfWorld(-1.3f, 1.8f));
 
         Assert.Contains("OnDrop called.", play.Infos);
         Assert.DoesNotContain("次のPhaseに移動します", play.Infos);
@@ -36,11 +37,11 @@ public sealed class DragTests
         }
         Assert.True(play.Loader._isDragEvent);
         // A press refused during the return and held past it has no grab: it neither drags nor drops.
-        PressAndMove(play.Host, ScreenOf(2, -4), ScreenOf(2, -3.5f), steps: 1);
+        PressAndMove(play.Host, ScreenOfWorld(2, -4), ScreenOfWorld(2, -3.5f), steps: 1);
         play.Host.RunFor(0.2);
         Assert.False(play.Loader._isDragEvent);
         Assert.Equal(new Vector3(0, -2, 0), play.Position("Key"));
-        play.Host.MoveTo(ScreenOf(2, 3));
+        play.Host.MoveTo(ScreenOfWorld(2, 3));
         play.Host.Step();
         play.Host.Release();
         play.Host.Step();
@@ -60,7 +61,7 @@ public sealed class DragTests
             .Item(3, 1, "Hit", "ColliderGreen", new Vector3(2, 2, 0));
         using var play = new StagePlay(stage);
 
-        Drag(play.Host, ScreenOf(0, -2), ScreenOf(0, 2));
+        Drag(play.Host, ScreenOfWorld(0, -2), ScreenOfWorld(0, 2));
         play.Host.RunFor(0.1);
 
         Assert.Equal(matches, play.Item(name).GetComponent<QuorVarnel.Drag>()!._isEnd);
@@ -84,7 +85,7 @@ public sealed class DragTests
             .Item(3, 4, "Flag", "Tomato", new Vector3(2, -5, 0));
         using var play = new StagePlay(stage);
 
-        Drag(play.Host, ScreenOf(0, -2), ScreenOf(0, 2));
+        Drag(play.Host, ScreenOfWorld(0, -2), ScreenOfWorld(0, 2));
         play.Host.RunFor(0.1);
 
         Assert.Single(play.Infos, l => l == "次のPhaseに移動します");
@@ -104,14 +105,14 @@ public sealed class DragTests
             .Item(2, 3, "Back", "Peach", new Vector3(1, 0, 0), Returns);
         using var play = new StagePlay(stage);
 
-        Drag(play.Host, ScreenOf(-2, -2), ScreenOf(0, 3));
-        Drag(play.Host, ScreenOf(0, 3), ScreenOf(-2, 0));
+        Drag(play.Host, ScreenOfWorld(-2, -2), ScreenOfWorld(0, 3));
+        Drag(play.Host, ScreenOfWorld(0, 3), ScreenOfWorld(-2, 0));
         AssertNear(new Vector3(0, 3, 0), play.Position("Done"));
 
         play.Tap("Go");
         play.Host.RunFor(0.3);
         Assert.Equal(new Vector3(1, 0, 0), play.Position("Back"));
-        Drag(play.Host, ScreenOf(1, 0), ScreenOf(-1, 1));
+        Drag(play.Host, ScreenOfWorld(1, 0), ScreenOfWorld(-1, 1));
         play.Host.RunFor(0.2);
         Assert.Equal(new Vector3(2, -2, 0), play.Position("Back"));
     }
@@ -123,7 +124,7 @@ public sealed class DragTests
         var lost = play.Item("Lost");
         Assert.Null(lost.GetComponent<QuorVarnel.Drag>()!._performer);
 
-        Drag(play.Host, ScreenOf(lost.Transform.Position), ScreenOf(2, -3));
+        Drag(play.Host, ScreenOf(lost.Transform.Position), ScreenOfWorld(2, -3));
 
         Assert.Equal(["Items/NoSuchPicture"], play.Errors);
         Assert.Equal(Vector3.Zero, lost.Transform.Position);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using QuorVarnel;
 using Varnel.Engine;
+using static Varnel.Game.Tests.DragGestures;
+using static Varnel.Game.Tests.PaperFixture;
 
 namespace Varnel.Game.Tests;
 
@@ -34,7 +36,7 @@ public sealed class DrowTests
     }
 
     [Fact]
-    public void The_last_draw_target_set_up_gives_the_phase_and_a_stage_whose_targets_failed_keeps_none()
+    public void The_draw_target_set_up_last_is_remembered_until_the_next_stage_load()
     {
         using var content = new TestContent()
             .Stage(1, new TestStage()
@@ -48,6 +50,13 @@ public sealed class DrowTests
         play.Loader.Load("2", "1");
         Assert.Null(Drow._nextPhasePerformer);
         Assert.Equal(0, Drow._clearMaxCount);
+        // The paper is shown for the lost target; a stroke passes its check but has no phase to go to.
+        play.Host.Step();
+        Drag(play.Host, ScreenOfWorld(-1, 1), ScreenOfWorld(1, 1));
+        Assert.False(play.Loader._isToutch);
+        play.Host.RunFor(0.2);
+        Assert.DoesNotContain("次のPhaseに移動します", play.Infos);
+        Assert.True(play.Loader._isToutch);
 
         play.Loader.Load("3", "1");
         Assert.True(Drow.IsClear());

@@ -2,6 +2,7 @@ using System.Numerics;
 using QuorVarnel;
 using Varnel.Engine;
 using static Varnel.Game.Tests.DragGestures;
+using static Varnel.Game.Tests.PaperFixture;
 
 namespace Varnel.Game.Tests;
 
@@ -17,7 +18,7 @@ public sealed class HideTests
     /// <summary>Holds the cover and slides it over a world point; the contact lands on the next frame.</summary>
     private static void SlideCoverTo(StagePlay play, float x, float y)
     {
-        play.Host.MoveTo(ScreenOf(x, y));
+        play.Host.MoveTo(ScreenOfWorld(x, y));
         play.Host.Step();
         play.Host.Step();
     }
@@ -38,7 +39,7 @@ public sealed class HideTests
         Assert.Equal(3, play.Controller.GetMaxSuccessValue());
         Assert.Equal(new Vector3(0, 0, -8), Cover(play).Transform.Position);
 
-        play.Host.Press(ScreenOf(0, 0));
+        play.Host.Press(ScreenOfWorld(0, 0));
         play.Host.Step();
         SlideCoverTo(play, 2, 3);
         Assert.Equal([true, false, false], Enumerable.Range(0, 3).Select(i => Success(play, i).ActiveSelf));

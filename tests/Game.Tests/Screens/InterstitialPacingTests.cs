@@ -28,8 +28,7 @@ public sealed class InterstitialPacingTests
             Assert.Equal(attempted[tap], ads.InterstitialAttempts > before);
             Assert.False(QuorGameManager._isClear.Value);
             WaitForStage(play.Host);
-            // Four stages: the fourth next wraps to stage 1.
-            Assert.Equal((tap + 1) % 4 + 1, QuorGameManager._id.Value);
+            Assert.Equal(tap + 2, QuorGameManager._id.Value);
             play.Host.Step();
         }
         Assert.Empty(ads.EventsNamed(AnalyticsEventKey.WatchInterstitial));

@@ -31,7 +31,7 @@ internal static class ResultScreen
         return trap ? stage.Item(1, 2, Trap, "Bee", new Vector3(1.5f, 0, 0), Touch) : stage;
     }
 
-    /// <summary>Every shipped stage replaced by the same test stage.</summary>
+    /// <summary>The content of the first four stages replaced by the same test stage.</summary>
     public static TestContent Everywhere(TestStage stage)
     {
         var content = new TestContent();

@@ -99,7 +99,7 @@ public sealed class SoundManagerTests
         var sounds = Path.Combine(content.Root, ResourceLibrary.ResourceFolder, "Sounds");
         Directory.CreateDirectory(sounds);
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Assets", ResourceLibrary.ResourceFolder, "Sounds")))
-            File.Copy(file, Path.Combine(sounds, Path.GetFileName(file)));
+            File.Copy(file, Path.Combine(sounds, Path.GetFileName(file)), overwrite: true);
         File.Delete(Path.Combine(sounds, "MissMark.wav"));
         File.WriteAllText(Path.Combine(sounds, "Tap.wav"), "not a sound");
         using var run = ScreensRun.Boot(contentRoot: content.Root);

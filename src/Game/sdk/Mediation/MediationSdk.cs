@@ -6,22 +6,12 @@ namespace QuorVarnel;
 /// Our stand-in for the advertising mediation SDK, with exactly the calls the game makes. It shows
 /// the game's own house ads in the window: a banner strip and a medium rectangle at the bottom
 /// centre, a full-screen interstitial and a rewarded video. Loads take a set latency and are filled
-/// at a set rate; every answer is an event in a later frame. Its state belongs to the current host.
+/// at a set rate; every answer is an event in a later frame. Its state belongs to the current host,
+/// and it honours the privacy switches of <see cref="AdSdkPrivacy"/>.
 /// </summary>
 public static class MediationSdk
 {
-    private static MediationState? s_state;
-
-    internal static MediationState State
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (s_state == null || s_state.Host != host)
-                s_state = new MediationState(host);
-            return s_state;
-        }
-    }
+    internal static MediationState State => HostLocal<MediationState>.Value;
 
     /// <summary>True once the SDK has reported ready.</summary>
     public static bool IsInitialized => State.IsInitialized;
@@ -32,24 +22,6 @@ public static class MediationSdk
 
     /// <summary>Sets the SDK key and initialises the SDK (no ad unit list); onReady runs once it is ready.</summary>
     public static void Start(string key, Action onReady) => State.Start(key, onReady);
-
-    /// <summary>The player's choice about selling personal data; house ads use none either way.</summary>
-    public static void SetDoNotSell(bool doNotSell)
-    {
-        State.DoNotSell = doNotSell;
-        Log.Info("Mediation: do-not-sell " + (doNotSell ? "on" : "off"));
-    }
-
-    /// <summary>The player's consent to personalised ads; house ads are never personalised.</summary>
-    public static void SetHasUserConsent(bool hasConsent)
-    {
-        State.HasUserConsent = hasConsent;
-        Log.Info("Mediation: user consent " + (hasConsent ? "given" : "refused"));
-    }
-
-    public static bool DoNotSell => State.DoNotSell;
-
-    public static bool HasUserConsent => State.HasUserConsent;
 
     /// <summary>Creates the banner at the bottom centre of the screen, hidden.</summary>
     public static void CreateBanner(string unit) => State.CreateBanner(BannerFormat.Banner, unit);

@@ -24,7 +24,7 @@ public readonly record struct MediationSettings(double LatencySeconds, double Fi
         Number(options, LatencySetting, DefaultLatencySeconds, double.MaxValue, "a number of seconds, 0 or more"),
         Number(options, FillSetting, DefaultFill, 1, "a fraction from 0 to 1"),
         Number(options, DisplayFailureSetting, DefaultDisplayFailure, 1, "a fraction from 0 to 1"),
-        Seed(options));
+        ReadSeed(options));
 
     private static double Number(HostOptions options, string name, double fallback, double max, string form)
     {
@@ -37,7 +37,7 @@ public readonly record struct MediationSettings(double LatencySeconds, double Fi
         return fallback;
     }
 
-    private static int Seed(HostOptions options)
+    private static int ReadSeed(HostOptions options)
     {
         var text = options.GetSetting(SeedSetting);
         if (text == null)

@@ -6,7 +6,7 @@ namespace QuorVarnel;
 /// The mediation stand-in of one game host: the privacy flags, the ad units and their loads, and the
 /// events waiting for their frame. Every answer comes in a later frame than the call that asked for it.
 /// </summary>
-internal sealed class MediationState(GameHost host)
+internal sealed class MediationState
 {
     public static readonly AdReward HouseReward = new("Varnel", 1);
 
@@ -19,6 +19,7 @@ internal sealed class MediationState(GameHost host)
     private sealed class FullscreenUnit
     {
         public bool IsLoaded;
+        public bool IsPersonalised;
         public int LoadRequests;
     }
 
@@ -30,11 +31,8 @@ internal sealed class MediationState(GameHost host)
     private Random _random = new(0);
     private MediationSettings _settings;
 
-    public GameHost Host => host;
     public bool IsStarted => Screen != null;
     public bool IsInitialized { get; private set; }
-    public bool DoNotSell { get; set; }
-    public bool HasUserConsent { get; set; }
     /// <summary>The surviving object that draws the house ads; set once the SDK has started.</summary>
     public HouseAdScreen? Screen { get; private set; }
 
@@ -57,7 +55,7 @@ internal sealed class MediationState(GameHost host)
             Log.Error("Mediation: the setting \"" + KeySetting + "\" is no SDK key (" + KeyLength + " letters, digits and hyphens): no ads are shown");
             return;
         }
-        _settings = MediationSettings.Read(host.Options);
+        _settings = MediationSettings.Read(GameHost.Current.Options);
         _random = new Random(_settings.Seed);
         _onReady = onReady;
         Screen = HouseAdScreen.Build(this);
@@ -70,7 +68,7 @@ internal sealed class MediationState(GameHost host)
     {
         if (_pending.Count == 0)
             return;
-        var frame = host.FrameCount;
+        var frame = GameTime.FrameCount;
         var kept = 0;
         for (var i = 0; i < _pending.Count; i++)
         {
@@ -93,6 +91,7 @@ internal sealed class MediationState(GameHost host)
             return;
         var state = Unit(format, unit);
         state.LoadRequests++;
+        state.IsPersonalised = IsPersonalisedAllowed;
         var filled = _random.NextDouble() < _settings.Fill;
         Queue(_settings.LatencySeconds, format, filled ? AdEventKind.Loaded : AdEventKind.LoadFailed, unit, filled ? 0 : NoFillErrorCode);
     }
@@ -115,7 +114,7 @@ internal sealed class MediationState(GameHost host)
             Queue(0, format, AdEventKind.DisplayFailed, unit, DisplayErrorCode);
             return;
         }
-        Screen.Fullscreen.Show(format, unit);
+        Screen.Fullscreen.Show(format, unit, state.IsPersonalised);
         Queue(0, format, AdEventKind.Displayed, unit);
     }
 
@@ -142,6 +141,9 @@ internal sealed class MediationState(GameHost host)
         return null;
     }
 
+    // House ads use no personal data; a load asks for a personalised ad only when the player allows it.
+    private static bool IsPersonalisedAllowed => AdSdkPrivacy.HasUserConsent == true && AdSdkPrivacy.DoNotSell != true;
+
     private FullscreenUnit Unit(FullscreenFormat format, string unit)
     {
         var units = _units[(int)format];
@@ -163,7 +165,7 @@ internal sealed class MediationState(GameHost host)
     {
         // Whole frames from now, and never this frame.
         var frames = Math.Max(1, (long)Math.Ceiling(seconds * 60 - 1e-9));
-        _pending.Add(new PendingAdEvent(host.FrameCount + frames, format, kind, unit, errorCode));
+        _pending.Add(new PendingAdEvent(GameTime.FrameCount + frames, format, kind, unit, errorCode));
     }
 
     private void Raise(in PendingAdEvent e)

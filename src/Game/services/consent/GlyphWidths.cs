@@ -4,13 +4,15 @@ namespace QuorVarnel;
 /// How far the window's text renderer moves the pen for a character of the shipped font (M PLUS
 /// Rounded 1c), so dialog texts can be broken into lines and links placed without a window. The
 /// renderer builds glyphs at 64 px from the font's ascent-to-descent height and keeps whole-pixel
-/// advances; these are those advances for U+0020..U+00FF, in 64ths of the font size.
+/// advances; these are those advances for U+0020..U+00FF, in 64ths of the font size. Blanks without
+/// ink may be measured otherwise by the renderer; they take the wider of its two answers.
 /// </summary>
 internal static class GlyphWidths
 {
     private const int First = 0x20;
     // Japanese and other wide characters; also the bound for anything outside the tables.
     private const int Wide = 45;
+    private const int IdeographicSpace = 0x3000;
 
     private static readonly byte[] s_regular =
     [
@@ -22,7 +24,7 @@ internal static class GlyphWidths
         26, 26, 20, 22, 23, 25, 23, 35, 23, 23, 24, 23, 15, 23, 30, 0,
         0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
         0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
-        12, 14, 23, 28, 29, 28, 15, 23, 20, 37, 28, 33, 30, 21, 37, 21,
+        16, 14, 23, 28, 29, 28, 15, 23, 20, 37, 28, 33, 30, 21, 37, 21,
         18, 34, 17, 17, 10, 25, 28, 13, 18, 17, 28, 33, 37, 37, 37, 27,
         29, 29, 29, 29, 29, 29, 36, 28, 26, 26, 26, 26, 13, 13, 12, 14,
         33, 31, 32, 32, 32, 32, 32, 26, 33, 30, 30, 30, 30, 27, 27, 27,
@@ -40,7 +42,7 @@ internal static class GlyphWidths
         27, 27, 22, 23, 23, 27, 24, 36, 24, 24, 25, 24, 17, 24, 31, 0,
         0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
         0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
-        13, 17, 24, 28, 29, 29, 17, 25, 22, 37, 29, 33, 30, 22, 37, 22,
+        16, 17, 24, 28, 29, 29, 17, 25, 22, 37, 29, 33, 30, 22, 37, 22,
         18, 34, 17, 17, 11, 27, 31, 15, 18, 17, 29, 33, 38, 38, 38, 28,
         29, 29, 29, 29, 29, 29, 37, 29, 27, 27, 27, 27, 14, 14, 13, 16,
         33, 32, 33, 33, 33, 33, 33, 26, 34, 31, 31, 31, 31, 28, 29, 28,
@@ -51,6 +53,8 @@ internal static class GlyphWidths
     /// <summary>The pen advance of a character at a font size, in logical pixels.</summary>
     public static float Advance(int codepoint, bool bold, float fontSize)
     {
+        if (codepoint == IdeographicSpace)
+            return fontSize;
         var table = bold ? s_bold : s_regular;
         var index = codepoint - First;
         var units = index >= 0 && index < table.Length && table[index] > 0 ? table[index] : Wide;
