@@ -23,8 +23,6 @@ internal static class AdFigures
         try
         {
             using var host = GameHost.Headless(new HostOptions { StoreFileName = null, Settings = settings });
-            // An earlier figure's run left the first scene's flags raised.
-            MasterDataManager.Reset();
             GameEntry.Start(host, 1);
             // The manager scene may not place the controller itself yet.
             SceneManager.Register(SceneNames.LoadManager, scene =>

@@ -19,5 +19,6 @@ internal static class Figures
         ["erase-frame"] = BrushFigures.EraseFrame,
         ["stroke-outline"] = BrushFigures.StrokeOutline,
         ["start-to-first-frame"] = StartFigures.StartToFirstFrame,
+        ["author-save-100"] = AuthorFigures.AuthorSave100,
     };
 }

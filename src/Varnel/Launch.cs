@@ -28,16 +28,15 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
         string? applicationData = null;
         if (settings.Dev == true)
         {
-            var source = FindSourceContentRoot(machine.ExecutableFolder);
-            if (source == null)
-                return (null, $"--dev needs the source tree (Varnel.slnx in a folder above {machine.ExecutableFolder}).");
-            contentRoot ??= source;
-            applicationData = source;
+            // Stage files are saved where they are read: the chosen content root, else the checkout's
+            // source content. Without either the game runs on the content beside it and saves nothing.
+            applicationData = contentRoot ?? FindSourceContentRoot(machine.ExecutableFolder);
+            contentRoot = applicationData;
         }
         var host = new HostOptions
         {
             DataFolder = Path.GetFullPath(settings.DataDir ?? DefaultDataFolder(machine.Variable)),
-            ApplicationDataFolder = applicationData,
+            ApplicationDataFolder = applicationData == null ? null : Path.GetFullPath(applicationData),
             ContentRoot = Path.GetFullPath(contentRoot ?? Path.Combine(machine.ExecutableFolder, "Assets")),
             SystemLanguage = settings.Lang is { } lang ? CommandLine.ParseLanguage(lang)!.Value : LanguageOf(machine.Culture),
             Version = Version,
@@ -67,6 +66,10 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
             named[MasterDataManager.ConfigTimeoutSetting] = timeout.ToString(CultureInfo.InvariantCulture);
         if (settings.RemoteSettingsUrl != null)
             named[RemoteSettings.AddressSetting] = settings.RemoteSettingsUrl;
+        if (settings.Author == true)
+            named[AuthoringSettings.AuthorSetting] = "true";
+        if (settings.DebugStages == true)
+            named[AuthoringSettings.DebugStagesSetting] = "true";
         return named;
     }
 

@@ -25,6 +25,10 @@ internal sealed record LaunchSettings
     public string? DataDir { get; init; }
     public string? ContentRoot { get; init; }
     public bool? Dev { get; init; }
+    /// <summary>The play scene starts in authoring mode.</summary>
+    public bool? Author { get; init; }
+    /// <summary>The development switch of stored progress, with its stage buttons.</summary>
+    public bool? DebugStages { get; init; }
     public int? Stage { get; init; }
     public bool? Headless { get; init; }
     public long? Frames { get; init; }
@@ -49,6 +53,8 @@ internal sealed record LaunchSettings
         DataDir = DataDir ?? lower.DataDir,
         ContentRoot = ContentRoot ?? lower.ContentRoot,
         Dev = Dev ?? lower.Dev,
+        Author = Author ?? lower.Author,
+        DebugStages = DebugStages ?? lower.DebugStages,
         Stage = Stage ?? lower.Stage,
         Headless = Headless ?? lower.Headless,
         Frames = Frames ?? lower.Frames,

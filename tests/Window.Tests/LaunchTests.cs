@@ -60,7 +60,9 @@ public sealed class LaunchTests
             var (launch, _) = Launch.Resolve(new LaunchSettings { Dev = true }, Machine(folder: executable));
 
             Assert.Equal((true, assets, assets), (launch!.Host.Development, launch.Host.ContentRoot, launch.Host.ApplicationDataFolder));
-            Assert.Equal("--dev needs the source tree (Varnel.slnx in a folder above /nowhere).", Launch.Resolve(new LaunchSettings { Dev = true }, Machine(folder: "/nowhere")).Error);
+            // Without a checkout the game still runs on the content beside the executable; saves refuse.
+            var (elsewhere, _) = Launch.Resolve(new LaunchSettings { Dev = true }, Machine(folder: "/nowhere"));
+            Assert.Equal((true, "/nowhere/Assets", (string?)null), (elsewhere!.Host.Development, elsewhere.Host.ContentRoot, elsewhere.Host.ApplicationDataFolder));
         }
         finally
         {

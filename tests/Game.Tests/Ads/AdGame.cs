@@ -23,29 +23,28 @@ internal sealed class AdGame : IDisposable
     public static readonly DateTime Morning = new(2025, 3, 4, 12, 0, 5, 900);
 
     private readonly TestContent _content;
+    private readonly GameRun _run;
     private readonly Action<string, Action>? _seamBefore;
 
     private AdGame(Dictionary<string, string> settings)
     {
         _content = Everywhere(GoalStage());
-        Host = GameHost.Headless(new HostOptions { ContentRoot = _content.Root, Settings = settings });
-        GameStatics.Reset();
-        MasterDataManager.Reset();
-        TimeUtil.Reset();
+        _run = GameRun.Create(contentRoot: _content.Root, settings: settings);
         Host.Clock.Set(Morning);
         _seamBefore = MediationSeam.MediationStart;
         MediationSeam.MediationStart = MediationSdk.Start;
         GameEntry.Start(Host, 1);
         ScreensRun.RegisterScenes(authoring: false);
-        // Until the manager scene places the controller itself.
+        // The manager scene may not place the controller itself yet.
         SceneManager.Register(SceneNames.LoadManager, scene =>
         {
             LoadManagerScene.Build(scene);
-            AdManager.Create();
+            if (!AdManager.instance.Exists())
+                AdManager.Create();
         });
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => _run.Host;
 
     public AdManager Ads => AdManager.instance!;
 
@@ -124,10 +123,7 @@ internal sealed class AdGame : IDisposable
     public void Dispose()
     {
         MediationSeam.MediationStart = _seamBefore;
-        var data = Host.Options.DataFolder;
-        Host.Dispose();
+        _run.Dispose();
         _content.Dispose();
-        if (Directory.Exists(data))
-            Directory.Delete(data, true);
     }
 }

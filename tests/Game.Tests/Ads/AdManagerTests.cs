@@ -174,7 +174,6 @@ public sealed class AdManagerTests
     {
         using var host = GameHost.Headless(new HostOptions { StoreFileName = null, Settings = AdGame.Settings() });
         GameStatics.Reset();
-        MasterDataManager.Reset();
         var ads = AdManager.Create();
         host.Step();
         Assert.Same(ads, ServiceSlot<IAdvertising>.Live);

@@ -53,4 +53,23 @@ public sealed class MediationSdkTests
         Assert.Equal(["display failed", "loaded", "displayed", "display failed", "clicked", "hidden"], events.Select(e => e.Name));
         Assert.False(ad.IsShowing);
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void An_ad_loaded_after_the_opt_out_or_before_any_choice_says_it_is_not_personalised(bool? optOut, bool notPersonalised)
+    {
+        using var host = GameHost.Headless(new HostOptions { StoreFileName = null, Settings = AdGame.Settings() });
+        if (optOut == true)
+            PymOptOut.AdSdkOptOut();
+        else if (optOut == false)
+            PymOptOut.AdSdkOptIn();
+        MediationSdk.Start(AdGame.SdkKey, () => MediationSdk.LoadRewardedAd(AdGame.RewardedUnit));
+        host.RunFor(1);
+        MediationSdk.ShowRewardedAd(AdGame.RewardedUnit);
+
+        Assert.True(MediationSdk.State.Screen!.Fullscreen.IsShowing);
+        Assert.Equal(notPersonalised, MediationSdk.State.Screen.Fullscreen.SaysNotPersonalised);
+    }
 }

@@ -173,4 +173,23 @@ public sealed class AuthoringSaveTests
         Assert.Equal(first, run.StageText(stage));
         Assert.Equal(2, run.Infos.Count(l => l == "UpdateJson:保存成功"));
     }
+
+    [Fact]
+    public void The_panel_buttons_step_the_ids_load_and_save_from_the_window()
+    {
+        using var run = new AuthoringRun(new TestContent().Stage(7, ThreePhases()));
+        run.Ids("6", "1");
+        // Logical screen points of the panel's controls: its centre at (562.5, 1218), the panel 1040 below.
+        var panel = new Vector2(562.5f, 1218 - 1040);
+        run.Host.Tap(panel + new Vector2(-275 + 200, 70));
+        run.Host.Tap(panel + new Vector2(-405, -70));
+        run.Host.Step();
+        Assert.Equal("7", run.Loader._inputFieldStageId!.Text);
+        Assert.Equal(["A", "B"], run.Items.Select(i => i.SceneObject.Name));
+
+        run.Host.Tap(panel + new Vector2(-135, -70));
+
+        Assert.Contains("UpdateJson:保存成功", run.Infos);
+        Assert.Empty(run.Errors);
+    }
 }

@@ -48,6 +48,17 @@ public sealed class FooterTests
         Assert.False(SettingsStore.HasKey("watct_reward_count"));
     }
 
+    [Fact]
+    public void A_hint_without_a_level_record_opens_empty_with_an_error_line()
+    {
+        using var run = ScreensRun.Boot(stage: 2, scriptedAds: true);
+        LevelMaster._master.Remove(2);
+        run.ClickAndWatch(Hint);
+        Assert.True(run.Visible(HintPanel));
+        Assert.Equal("", run.Object(HintPanel + "/HintText").GetComponent<UiText>()!.Text);
+        Assert.Contains("LevelMaster.GetMaster: no level record with id 2", run.Errors);
+    }
+
     [Theory]
     [InlineData(false, RewardedEnd.Rewarded)]
     [InlineData(true, RewardedEnd.ClosedEarly)]

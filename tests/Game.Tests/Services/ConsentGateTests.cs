@@ -232,6 +232,43 @@ public sealed class ConsentGateTests : IDisposable
     }
 
     [Fact]
+    public void A_long_message_scrolls_with_the_finger_and_stays_inside_its_text()
+    {
+        _server.Consent.Body = DevServer.ConsentAnswer(string.Join("\\n\\n", Enumerable.Repeat(DevServer.ConsentMessage, 6)));
+        OpenGate();
+        Answer();
+        Host.RunFor(DialogAnimation.ShowSeconds);
+        var scroll = Dialog._mMessageText!;
+        Assert.True(scroll.MaxOffset > 300);
+        var center = scroll.GetComponent<UiElement>()!.ScreenPosition;
+        Host.Press(center);
+        Host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            Host.MoveTo(center + new Vector2(0, 25 * i));
+            Host.Step();
+        }
+        Assert.Equal(250, scroll.Offset, 0.01f);
+        Host.Release();
+        Host.RunFor(2);
+        Assert.InRange(scroll.Offset, 250.01f, scroll.MaxOffset);
+        var shown = scroll.Rows.Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.InRange(shown.Count, 15, 19);
+        Assert.Contains(scroll.Rows, r => r.Text.Length == 0);
+        Assert.DoesNotContain(scroll.Rows, r => r.Text.Contains('\\', StringComparison.Ordinal));
+
+        Host.Press(center);
+        Host.Step();
+        Host.MoveTo(center - new Vector2(0, 5000));
+        Host.Step();
+        Host.Release();
+        Host.RunFor(1);
+        Assert.Equal(0, scroll.Offset);
+        Assert.True(scroll.Rows[0].SceneObject.ActiveSelf);
+        Assert.False(scroll.Rows[^1].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void No_service_address_goes_on_without_asking()
     {
         _run.Restart(settings: ServiceRun.Settings());

@@ -1,6 +1,6 @@
+using System.Numerics;
 using QuorVarnel;
 using Varnel.Engine;
-using Varnel.Game.Tests.Screens;
 
 namespace Varnel.Game.Tests;
 
@@ -52,19 +52,20 @@ public sealed class SmallScreenTests
     }
 
     [Fact]
-    public void The_open_settings_panel_takes_the_taps_meant_for_the_stage()
+    public void The_open_settings_panel_takes_the_taps_meant_for_the_stage_beside_it()
     {
-        using var content = ResultScreens();
+        // Below the panel's box, above the footer: only the panel's cover stands between.
+        var stage = new TestStage().Item(1, 1, "Goal", "Apple", new Vector3(0, -4, 0), "\"IsToutchItem\":1,\"IsSuccessItem\":1");
+        using var content = new TestContent().Stage(1, stage);
         using var run = ScreensRun.Boot(contentRoot: content.Root);
+        var goal = ScriptTargets.Find("Goal")!.Value;
         run.Click(SettingButton);
-        run.Host.Tap(ScriptTargets.Find(ResultScreen.Goal)!.Value);
+        run.Host.Tap(goal);
         Assert.False(QuorGameManager._isClear.Value);
         run.Click(SettingPanel + "/CloseButton");
-        run.Host.Tap(ScriptTargets.Find(ResultScreen.Goal)!.Value);
+        run.Host.Tap(goal);
         Assert.True(QuorGameManager._isClear.Value);
     }
-
-    private static TestContent ResultScreens() => ResultScreen.Everywhere(ResultScreen.GoalStage());
 
     [Fact]
     public void The_start_button_and_the_operation_hint_show_while_a_stage_waits_to_start()

@@ -33,7 +33,8 @@ internal sealed class FullscreenHouseAd : Behaviour
 
     public bool IsShowing => SceneObject.ActiveSelf;
 
-    public FullscreenFormat Format => _format;
+    /// <summary>Whether the ad up says it is not personalised.</summary>
+    public bool SaysNotPersonalised => _notPersonalised.ActiveSelf;
 
     /// <summary>The close button; active while it is offered.</summary>
     public SceneObject CloseButton => _close;

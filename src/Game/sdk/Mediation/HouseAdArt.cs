@@ -10,7 +10,7 @@ namespace QuorVarnel;
 /// </summary>
 internal static class HouseAdArt
 {
-    public static readonly Vector2 BannerSize = new(960, 150);
+    private static readonly Vector2 BannerSize = new(960, 150);
     public static readonly Vector2 RectangleSize = new(900, 750);
 
     private static readonly Color Sky = Color.FromBytes(86, 168, 255);
@@ -20,12 +20,12 @@ internal static class HouseAdArt
     private static readonly Vector2[] PosterPlaces = [new(-230, 200), new(230, 230), new(-220, -200), new(230, -180)];
     private static readonly string[] CardPictures = ["Items/Cat", "Items/Elephant", "Items/Apple"];
 
-    public static string Title => "Varnel";
+    private const string Title = "Varnel";
 
     public static void Banner(SceneObject parent)
     {
         var card = UiFactory.Image("Card", parent, Vector2.Zero, BannerSize, GameColors.Accent, cornerRadius: 24).SceneObject;
-        Picture(card, "Icon", "Items/Star", new Vector2(-400, 0), 120);
+        Picture(card, "Icon", "Items/Star", new Vector2(-388, -6), 110);
         UiFactory.Text("Title", card, new Vector2(-150, 24), new Vector2(360, 80), 64, Color.White, bold: true, text: Title).Alignment = TextAnchor.MiddleLeft;
         UiFactory.Text("Tagline", card, new Vector2(-150, -36), new Vector2(360, 50), 34, Color.White, text: SmallScreens.Local("Trick puzzles!", "ひらめきトリックパズル")).Alignment = TextAnchor.MiddleLeft;
         var pill = UiFactory.Image("Play", card, new Vector2(330, 0), new Vector2(230, 96), Color.White, cornerRadius: 48).SceneObject;

@@ -3,8 +3,8 @@ using Varnel.Engine;
 namespace QuorVarnel;
 
 /// <summary>
-/// The mediation stand-in of one game host: the privacy flags, the ad units and their loads, and the
-/// events waiting for their frame. Every answer comes in a later frame than the call that asked for it.
+/// The mediation stand-in of one game host: its settings, the ad units and their loads, and the events
+/// waiting for their frame. Every answer comes in a later frame than the call that asked for it.
 /// </summary>
 internal sealed class MediationState
 {
@@ -12,6 +12,7 @@ internal sealed class MediationState
 
     private const string KeySetting = MasterDataManager.AdSdkKeySetting;
     private const int KeyLength = 86;
+    private const int FramesPerSecond = 60;
     private const int NoFillErrorCode = 204;
     private const int NotReadyErrorCode = -24;
     private const int DisplayErrorCode = -23;
@@ -31,7 +32,7 @@ internal sealed class MediationState
     private Random _random = new(0);
     private MediationSettings _settings;
 
-    public bool IsStarted => Screen != null;
+    private bool IsStarted => Screen != null;
     public bool IsInitialized { get; private set; }
     /// <summary>The surviving object that draws the house ads; set once the SDK has started.</summary>
     public HouseAdScreen? Screen { get; private set; }
@@ -152,7 +153,7 @@ internal sealed class MediationState
         return state;
     }
 
-    // Ad units are used only once the SDK has reported ready; the game never names them in a log line.
+    // Nothing works before the SDK has reported ready; the warning names the call, never the unit.
     private bool IsReadyForAds(string what)
     {
         if (IsInitialized)
@@ -164,7 +165,7 @@ internal sealed class MediationState
     private void Queue(double seconds, FullscreenFormat format, AdEventKind kind, string unit, int errorCode = 0)
     {
         // Whole frames from now, and never this frame.
-        var frames = Math.Max(1, (long)Math.Ceiling(seconds * 60 - 1e-9));
+        var frames = Math.Max(1, (long)Math.Ceiling(seconds * FramesPerSecond - 1e-9));
         _pending.Add(new PendingAdEvent(GameTime.FrameCount + frames, format, kind, unit, errorCode));
     }
 

@@ -246,6 +246,7 @@ public sealed class AdManager : QuorSingleton<AdManager>, IAdvertising
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, int errorCode) => LoadRewardedAd();
 
+    // Shown and clicked ask nothing of the game.
     private void OnRewardedAdDisplayedEvent(string adUnitId)
     {
     }

@@ -4,12 +4,14 @@ namespace QuorVarnel;
 /// How far the window's text renderer moves the pen for a character of the shipped font (M PLUS
 /// Rounded 1c), so dialog texts can be broken into lines and links placed without a window. The
 /// renderer builds glyphs at 64 px from the font's ascent-to-descent height and keeps whole-pixel
-/// advances; these are those advances for U+0020..U+00FF, in 64ths of the font size. Blanks without
-/// ink may be measured otherwise by the renderer; they take the wider of its two answers.
+/// advances; these are those advances for U+0020..U+00FF and the common punctuation of U+2010..U+2027
+/// and a few signs, in 64ths of the font size. Blanks without ink may be measured otherwise by the
+/// renderer; they take the wider of its two answers.
 /// </summary>
 internal static class GlyphWidths
 {
     private const int First = 0x20;
+    private const int FirstPunctuation = 0x2010;
     // Japanese and other wide characters; also the bound for anything outside the tables.
     private const int Wide = 45;
     private const int IdeographicSpace = 0x3000;
@@ -50,14 +52,35 @@ internal static class GlyphWidths
         26, 27, 26, 26, 26, 26, 26, 33, 26, 27, 27, 27, 27, 24, 27, 24,
     ];
 
+    private static readonly byte[] s_regularPunctuation =
+    [
+        11, 20, 25, 21, 43, 45, 24, 26, 12, 12, 12, 12, 19, 19, 20, 19,
+        25, 26, 20, 20, 13, 45, 45, 16,
+    ];
+
+    private static readonly byte[] s_boldPunctuation =
+    [
+        11, 21, 26, 21, 43, 45, 26, 27, 14, 14, 14, 14, 22, 22, 23, 22,
+        26, 26, 23, 22, 15, 45, 45, 18,
+    ];
+
     /// <summary>The pen advance of a character at a font size, in logical pixels.</summary>
     public static float Advance(int codepoint, bool bold, float fontSize)
     {
         if (codepoint == IdeographicSpace)
             return fontSize;
-        var table = bold ? s_bold : s_regular;
-        var index = codepoint - First;
-        var units = index >= 0 && index < table.Length && table[index] > 0 ? table[index] : Wide;
+        var units = Units(bold ? s_bold : s_regular, codepoint - First)
+            ?? Units(bold ? s_boldPunctuation : s_regularPunctuation, codepoint - FirstPunctuation)
+            ?? codepoint switch
+            {
+                0x2030 => 47,
+                0x2039 or 0x203A => bold ? 17 : 16,
+                0x20AC => bold ? 32 : 31,
+                0x2122 => 39,
+                _ => Wide,
+            };
         return units * fontSize / 64f;
     }
+
+    private static int? Units(byte[] table, int index) => index >= 0 && index < table.Length && table[index] > 0 ? table[index] : null;
 }
