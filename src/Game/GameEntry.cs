@@ -8,6 +8,9 @@ public static class GameEntry
     public static void Start(GameHost host, int? stage = null)
     {
         GameStatics.Reset();
+        // The stored opt-out reaches every outside service before anything starts.
+        PymConsent.OnRuntimeMethodLoad();
+        PolicyUiController.SetLinksFromSettings();
         RegisterScenes();
         if (stage.HasValue)
             host.Store.SetInt("stage_id", stage.Value);

@@ -11,6 +11,8 @@ internal static class GameStatics
         MasterDataManager.Reset();
         RemoteSettings.Reset();
         TimeUtil.Reset();
+        PymCVController.Reset();
+        PymAttConfigReader.Reset();
         PlayingDataManager._stageMaster = null;
         PlayingDataManager._isDebug = false;
         PlayingDataManager._addResultTime = 0;

@@ -46,6 +46,10 @@ internal static class CommandLine
             static (s, v) => s with { Seed = (int)ParseNumber(v, int.MinValue, int.MaxValue) }),
         new("--config-url", "URL", "configuration host, https (http only for this machine); none: the shipped configuration",
             static (s, v) => s with { ConfigUrl = v }),
+        new("--consent-url", "URL", "the consent service's address, https (http only for this machine); none: no consent dialog",
+            static (s, v) => s with { ConsentUrl = v }),
+        new("--deeplink", "URL", "the address the game is opened with (only its optout=1 acts)",
+            static (s, v) => s with { Deeplink = v }),
         new("--remote-settings-url", "URL", "address of the remote settings JSON, https (http only for this machine); none: the defaults at once",
             static (s, v) => s with { RemoteSettingsUrl = v }),
     ];

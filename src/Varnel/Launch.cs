@@ -59,7 +59,11 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
     /// <summary>The game's named settings that are set, under the names the game reads them by.</summary>
     private static Dictionary<string, string> GameSettings(LaunchSettings settings)
     {
-        var named = new Dictionary<string, string>(StringComparer.Ordinal);
+        var named = new Dictionary<string, string>(settings.Services ?? [], StringComparer.Ordinal);
+        if (settings.ConsentUrl != null)
+            named[PymConsentDefine.ConsentUrlSetting] = settings.ConsentUrl;
+        if (settings.Deeplink != null)
+            named[DeeplinkReceiver.DeeplinkSetting] = settings.Deeplink;
         if (settings.ConfigUrl != null)
             named[MasterDataManager.ConfigHostSetting] = settings.ConfigUrl;
         if (settings.ConfigTimeoutSeconds is { } timeout)

@@ -41,6 +41,12 @@ internal sealed record LaunchSettings
     public string? DefaultFont { get; init; }
     /// <summary>The configuration host; none: the shipped configuration.</summary>
     public string? ConfigUrl { get; init; }
+    /// <summary>The consent service's address.</summary>
+    public string? ConsentUrl { get; init; }
+    /// <summary>The address the game was opened with.</summary>
+    public string? Deeplink { get; init; }
+    /// <summary>Named settings of the outside services (keys, unit ids, policy addresses), passed to the game as they stand.</summary>
+    public Dictionary<string, string>? Services { get; init; }
     /// <summary>How many game seconds the configuration download may take (settings file only).</summary>
     public double? ConfigTimeoutSeconds { get; init; }
     /// <summary>The address of the remote settings; none: the defaults at once.</summary>
@@ -64,6 +70,9 @@ internal sealed record LaunchSettings
         Script = Script ?? lower.Script,
         DefaultFont = DefaultFont ?? lower.DefaultFont,
         ConfigUrl = ConfigUrl ?? lower.ConfigUrl,
+        ConsentUrl = ConsentUrl ?? lower.ConsentUrl,
+        Deeplink = Deeplink ?? lower.Deeplink,
+        Services = Services ?? lower.Services,
         ConfigTimeoutSeconds = ConfigTimeoutSeconds ?? lower.ConfigTimeoutSeconds,
         RemoteSettingsUrl = RemoteSettingsUrl ?? lower.RemoteSettingsUrl,
     };

@@ -38,6 +38,8 @@ host.Log.Keep = false;
 Log.Info($"Varnel {launch.Host.Version}: language {launch.Host.SystemLanguage}, data folder {launch.Host.DataFolder}, content {launch.Host.ContentRoot}.");
 try
 {
+    // The desktop's mediation SDK is the house-ad stand-in; tests start the game without one.
+    MediationSeam.MediationStart = MediationSdk.Start;
     GameEntry.Start(host, launch.Stage);
     var script = launch.Script == null ? null : ScriptPlayer.Create(File.ReadAllText(launch.Script));
     if (launch.Script != null && script == null)

@@ -19,6 +19,7 @@ public sealed class AudioMixer
     /// <summary>The mixer of the current host.</summary>
     public static AudioMixer Current => Of(GameHost.Current);
 
+    /// <summary>The mixer of a host, made when first asked for.</summary>
     public static AudioMixer Of(GameHost host) => s_mixers.GetValue(host, static h => new AudioMixer(h));
 
     /// <summary>Clip names in the order they started playing (headless runs only; a window plays them instead).</summary>

@@ -11,7 +11,10 @@ public sealed class AudioSource : Behaviour
     private double _startedAt;
     private double _seconds;
 
+    /// <summary>The clip the next <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }
+
+    /// <summary>Plays on from the start at the clip's end, until stopped.</summary>
     public bool Loop { get; set; }
 
     /// <summary>0 silent to 1 full.</summary>
@@ -49,6 +52,7 @@ public sealed class AudioSource : Behaviour
         mixer.Record(Clip);
     }
 
+    /// <summary>Silences the source; a later play starts the clip from the beginning.</summary>
     public void Stop() => _playing = false;
 
     internal override void EngineEnable() => AudioMixer.Of(SceneObject.Host).Sources.Add(this);

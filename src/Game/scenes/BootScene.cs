@@ -5,5 +5,12 @@ namespace QuorVarnel;
 /// <summary>The first scene: the configuration loader.</summary>
 public static class BootScene
 {
-    public static void Build(Scene scene) => new SceneObject("MasterDataManager").AddComponent<MasterDataManager>();
+    public static void Build(Scene scene)
+    {
+        new SceneObject("MasterDataManager").AddComponent<MasterDataManager>();
+        // These survive every scene load once created.
+        DeeplinkReceiver.Create();
+        PymAttributionBridge.Create();
+        PymAttManager.Create();
+    }
 }

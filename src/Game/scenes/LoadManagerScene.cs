@@ -17,5 +17,8 @@ public static class LoadManagerScene
         var manager = new SceneObject("LoadUiManager").AddComponent<LoadUiManager>();
         manager._loadUiObject = overlay;
         manager._messageObject = message;
+        QuorCode.AdManager.Create();
+        ZibLib.AnalyticsManager.Create();
+        SocialSdkBridge.Create();
     }
 }

@@ -17,11 +17,15 @@ public static class LoadUiScene
         uiManager.SetActive(false);
         uiManager.AddComponent<UiManager>()._uiObject = root;
         uiManager.SetActive(true);
+        FooterScreens.Build(root);
+        SmallScreens.Build(root);
         ResultScreens.Build(root);
         // The runner of frame-stepped animations lives here so it outlasts every stage.
         new SceneObject("ObjLibManager").AddComponent<ObjLibManager>();
         ClearEffectManager.Attach();
         QuorCode.EffectManager.Attach(canvas.SceneObject);
         QuorInputManager.Attach();
+        // Its own root, so the music plays on while the interface is hidden.
+        GameSounds.Attach();
     }
 }

@@ -10,7 +10,7 @@ public static class VarnelScene
     private const float CameraDistance = -10f;
     private const int HideIconSlots = 3;
     private const float HideIconSize = 150f;
-    private const float HideIconRowY = -880f;
+    private const float HideIconRowY = -700f;
     // The cover stands at local depth -18: its stand puts that just in front of the camera.
     private const float CoverStandDepth = 10f;
     private const string CoverSprite = "HideLens";

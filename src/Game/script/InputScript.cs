@@ -5,7 +5,7 @@ namespace QuorVarnel;
 
 /// <summary>
 /// The input script: one command a line (wait S, press X Y, move X Y, release, tap NAME,
-/// drag NAME NAME, expect clear, expect miss, quit). Blank lines and lines starting with # are skipped.
+/// drag NAME NAME, expect clear, expect miss, quit, att-prompt TEXT). Blank lines and lines starting with # are skipped.
 /// </summary>
 public static class InputScript
 {
@@ -43,6 +43,7 @@ public static class InputScript
         ("expect", 2) when words[1] == "clear" => new ScriptCommand(ScriptVerb.ExpectClear, line),
         ("expect", 2) when words[1] == "miss" => new ScriptCommand(ScriptVerb.ExpectMiss, line),
         ("quit", 1) => new ScriptCommand(ScriptVerb.Quit, line),
+        ("att-prompt", > 1) => new ScriptCommand(ScriptVerb.AttPrompt, line, Target: string.Join(' ', words[1..])),
         _ => null,
     };
 

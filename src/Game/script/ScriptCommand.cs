@@ -13,6 +13,7 @@ public enum ScriptVerb
     ExpectClear,
     ExpectMiss,
     Quit,
+    AttPrompt,
 }
 
 /// <summary>One line of an input script.</summary>

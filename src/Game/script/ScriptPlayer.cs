@@ -117,6 +117,10 @@ public sealed class ScriptPlayer : Behaviour
             case ScriptVerb.Quit:
                 Finish();
                 break;
+            case ScriptVerb.AttPrompt:
+                // The tracking pre-prompt has no caller in the game; the script shows it.
+                PymAttManager.I?.ShowDialog(null, command.Target, result => Log.Info("att-prompt: " + result));
+                break;
         }
     }
 

@@ -185,6 +185,7 @@ public sealed class Performer : Behaviour
         if (!_isToutchItem || !loader.Exists() || !loader!._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value)
             return;
         Log.Info("IsToutch:" + SceneObject.Name);
+        GameSounds.PlayTap();
         var at = Transform.Position;
         loader.NextPhase(_nextPhaseId, this);
         Prefab? markTemplate;
@@ -209,8 +210,10 @@ public sealed class Performer : Behaviour
         {
             markTemplate = loader._missObject;
         }
-        if (_isToutchEffectItem && markTemplate != null)
-            ShowMark(markTemplate, at);
+        if (!_isToutchEffectItem || markTemplate == null)
+            return;
+        GameSounds.PlaySE(markTemplate == loader._successObject ? GameSounds.SuccessMark : GameSounds.MissMark);
+        ShowMark(markTemplate, at);
     }
 
     private void ShowMark(Prefab template, Vector3 at)

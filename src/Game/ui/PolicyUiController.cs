@@ -23,6 +23,17 @@ public sealed class PolicyUiController : UiController
     private SceneObject? _settingButton;
     private SceneObject? _settingUi;
 
+    public const string PrivacyPolicySetting = "privacyPolicyUrl";
+    public const string DataOptOutSetting = "dataOptOutUrl";
+    public const string OptOutTokenSetting = "optOutToken";
+
+    /// <summary>The addresses and token from the host's settings; unset ones hide their links.</summary>
+    public static void SetLinksFromSettings()
+    {
+        var options = GameHost.Current.Options;
+        SetLinks(options.GetSetting(PrivacyPolicySetting) ?? "", options.GetSetting(DataOptOutSetting) ?? "", options.GetSetting(OptOutTokenSetting) ?? "");
+    }
+
     /// <summary>Sets the two page addresses and the opt-out token (settings of the publisher and the vendor).</summary>
     public static void SetLinks(string privacyPolicyUrl, string dataOptOutUrl, string optOutToken)
     {

@@ -16,7 +16,7 @@ public static class SmallScreens
     /// <summary>Over every screen, under the loading overlay.</summary>
     public const int FadeOrder = LoadManagerScene.OverlayOrder - 100;
 
-    private const float TopRowY = 1218 - 100;
+    private static readonly float TopRowY = Screen.Height / 2f - 100;
     private static readonly Color Dim = GameColors.Ink.WithAlpha(0.6f);
     private static readonly Color Chip = Color.White.WithAlpha(0.92f);
     private static readonly Vector2 RowButtonSize = new(700, 230);

@@ -101,7 +101,7 @@ public sealed class DragTests
             .Item(1, 1, "Hit", "ColliderGreen", new Vector3(0, 3, 0), HitArea("[Done]", 0))
             .Item(1, 2, "Done", "Apple", new Vector3(-2, -2, 0), Drag)
             .Item(1, 3, "Back", "Peach", new Vector3(2, -2, 0), Returns + ",\"ActionTime\":0.2")
-            .Item(1, 4, "Go", "Tomato", new Vector3(0, -5, 0), "\"IsToutchItem\":1,\"IsToutchEffectItem\":0,\"NextPhaseId\":2")
+            .Item(1, 4, "Go", "Tomato", new Vector3(0, -4, 0), "\"IsToutchItem\":1,\"IsToutchEffectItem\":0,\"NextPhaseId\":2")
             .Item(2, 3, "Back", "Peach", new Vector3(1, 0, 0), Returns);
         using var play = new StagePlay(stage);
 

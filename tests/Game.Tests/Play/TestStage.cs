@@ -36,7 +36,7 @@ internal sealed class TestContent : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "varnel-content-" + Guid.NewGuid().ToString("N"));
         var shipped = Path.Combine(AppContext.BaseDirectory, "Assets");
-        foreach (var sub in new[] { "Config", Path.Combine(ResourceLibrary.ResourceFolder, "Items"), Path.Combine(ResourceLibrary.ResourceFolder, "Json") })
+        foreach (var sub in new[] { "Config", Path.Combine(ResourceLibrary.ResourceFolder, "Items"), Path.Combine(ResourceLibrary.ResourceFolder, "Json"), Path.Combine(ResourceLibrary.ResourceFolder, "Sounds"), Path.Combine(ResourceLibrary.ResourceFolder, "Ui") })
         {
             var from = Path.Combine(shipped, sub);
             var to = Path.Combine(Root, sub);

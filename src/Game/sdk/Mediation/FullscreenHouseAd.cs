@@ -15,6 +15,8 @@ internal sealed class FullscreenHouseAd : Behaviour
 
     private const float BobHeight = 14f;
     private const float BobSpeed = 2.4f;
+    // Each picture a little behind the one before, so they never bob together.
+    private const float BobPhaseStep = 1.7f;
     private static readonly Vector2 CornerLeft = new(-440, 1070);
     private static readonly Vector2 CornerRight = new(440, 1070);
     private static readonly Vector2 CloseSize = new(140, 140);
@@ -107,7 +109,7 @@ internal sealed class FullscreenHouseAd : Behaviour
     {
         for (var i = 0; i < _pictures.Length; i++)
         {
-            var lift = MathF.Sin((float)elapsed * BobSpeed + i * 1.7f) * BobHeight;
+            var lift = MathF.Sin((float)elapsed * BobSpeed + i * BobPhaseStep) * BobHeight;
             _pictures[i].LocalPosition = _picturePlaces[i] + new Vector3(0, lift, 0);
         }
     }
