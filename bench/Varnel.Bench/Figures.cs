@@ -9,6 +9,7 @@ internal static class Figures
         ["stage-load-30"] = StageFigures.StageLoad30,
         ["play-frame-30"] = StageFigures.PlayFrame30,
         ["runner-1000"] = FrameFigures.Runner1000,
+        ["screens-frame"] = FrameFigures.ScreensFrame,
         ["effects-frame"] = EffectFigures.EffectsFrame,
         ["banner-frame"] = AdFigures.BannerFrame,
         ["drag-frame"] = ItemFigures.DragFrame,

@@ -34,4 +34,14 @@ internal static class FrameFigures
         var (ns, bytes) = Measure.Runs(host.Step, 120, quick ? 10 : 40, 100);
         return $"{Measure.Format(ns)} ns/frame, {Measure.Format(bytes)} B/frame";
     }
+
+    /// <summary>An idle stage frame of the booted game: the shared interface, the footer and the music.</summary>
+    public static string ScreensFrame(bool quick)
+    {
+        using var host = GameHost.Headless(new HostOptions { StoreFileName = null });
+        GameEntry.Start(host, 1);
+        host.RunUntil(() => QuorGameManager._isStart.Value, 10);
+        var (ns, bytes) = Measure.Runs(host.Step, 120, quick ? 10 : 40, 100);
+        return $"{Measure.Format(ns)} ns/frame, {Measure.Format(bytes)} B/frame";
+    }
 }
