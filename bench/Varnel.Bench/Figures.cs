@@ -10,6 +10,7 @@ internal static class Figures
         ["play-frame-30"] = StageFigures.PlayFrame30,
         ["runner-1000"] = FrameFigures.Runner1000,
         ["screens-frame"] = FrameFigures.ScreensFrame,
+        ["send-events"] = ServiceFigures.SendEvents,
         ["effects-frame"] = EffectFigures.EffectsFrame,
         ["banner-frame"] = AdFigures.BannerFrame,
         ["drag-frame"] = ItemFigures.DragFrame,

@@ -28,6 +28,7 @@ public static class VarnelScene
         // The hide view and the clear effect have cameras of their own.
         camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.HideItem) & ~Layers.Mask(Layers.TransparentFX);
         cameraObj.AddComponent<Physics2DRaycaster>();
+        cameraObj.AddComponent<MainCameraController>();
 
         // The hide view sees only hidden items, from wherever the main camera is, into a screen-sized
         // picture (drawn first, by its lower depth) that the cover's lens shows in place.
