@@ -50,6 +50,8 @@ internal static class CommandLine
             static (s, v) => s with { ConsentUrl = v }),
         new("--deeplink", "URL", "the address the game is opened with (only its optout=1 acts)",
             static (s, v) => s with { Deeplink = v }),
+        new("--ads", "house|scripted", "the ads: house ads in the window, or (with --dev) the scripted stand-in for the screens",
+            static (s, v) => s with { Ads = v is "house" or "scripted" ? v : throw new FormatException("takes house or scripted") }),
         new("--remote-settings-url", "URL", "address of the remote settings JSON, https (http only for this machine); none: the defaults at once",
             static (s, v) => s with { RemoteSettingsUrl = v }),
     ];

@@ -20,6 +20,8 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
     public static (Launch? Launch, string? Error) Resolve(LaunchSettings settings, Machine machine)
     {
         var headless = settings.Headless ?? false;
+        if (settings.Ads == "scripted" && settings.Dev != true)
+            return (null, "--ads scripted needs --dev.");
         if (settings.Screenshot != null && settings.Frames == null)
             return (null, "--screenshot needs --frames N (the frame to save).");
         if (settings.Screenshot != null && headless)
@@ -64,6 +66,8 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
             named[PymConsentDefine.ConsentUrlSetting] = settings.ConsentUrl;
         if (settings.Deeplink != null)
             named[DeeplinkReceiver.DeeplinkSetting] = settings.Deeplink;
+        if (settings.Ads != null)
+            named[LoadManagerScene.AdsSetting] = settings.Ads;
         if (settings.ConfigUrl != null)
             named[MasterDataManager.ConfigHostSetting] = settings.ConfigUrl;
         if (settings.ConfigTimeoutSeconds is { } timeout)

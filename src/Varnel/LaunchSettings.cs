@@ -45,6 +45,8 @@ internal sealed record LaunchSettings
     public string? ConsentUrl { get; init; }
     /// <summary>The address the game was opened with.</summary>
     public string? Deeplink { get; init; }
+    /// <summary>"house" (the house-ad stand-in) or, in development, "scripted".</summary>
+    public string? Ads { get; init; }
     /// <summary>Named settings of the outside services (keys, unit ids, policy addresses), passed to the game as they stand.</summary>
     public Dictionary<string, string>? Services { get; init; }
     /// <summary>How many game seconds the configuration download may take (settings file only).</summary>
@@ -72,6 +74,7 @@ internal sealed record LaunchSettings
         ConfigUrl = ConfigUrl ?? lower.ConfigUrl,
         ConsentUrl = ConsentUrl ?? lower.ConsentUrl,
         Deeplink = Deeplink ?? lower.Deeplink,
+        Ads = Ads ?? lower.Ads,
         Services = Services ?? lower.Services,
         ConfigTimeoutSeconds = ConfigTimeoutSeconds ?? lower.ConfigTimeoutSeconds,
         RemoteSettingsUrl = RemoteSettingsUrl ?? lower.RemoteSettingsUrl,

@@ -70,6 +70,14 @@ public sealed class LaunchTests
         }
     }
 
+    [Fact]
+    public void Scripted_ads_are_for_development_only()
+    {
+        Assert.Equal("--ads scripted needs --dev.", Launch.Resolve(new LaunchSettings { Ads = "scripted" }, Machine()).Error);
+        var (launch, _) = Launch.Resolve(new LaunchSettings { Ads = "scripted", Dev = true }, Machine(folder: "/nowhere"));
+        Assert.Equal("scripted", launch!.Host.GetSetting("ads"));
+    }
+
     [Theory]
     [InlineData(null, false, "--screenshot needs --frames N (the frame to save).")]
     [InlineData(10L, true, "--screenshot needs the window; it cannot be used with --headless.")]

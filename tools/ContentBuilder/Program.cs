@@ -9,6 +9,8 @@ const string Usage = """
     Install the sources first: (cd tools/ContentBuilder && npm ci)
     """;
 
+if (args is ["stage-record", .. var recordArgs]) return StageRecords.Run(recordArgs);
+
 if (args.Length != 1 || args[0] is not ("fonts" or "items" or "sounds"))
 {
     Console.Error.WriteLine(Usage);

@@ -7,6 +7,9 @@ namespace QuorVarnel;
 public static class LoadManagerScene
 {
     public const int OverlayOrder = 1000;
+    public const string AdsSetting = "ads";
+
+    private static bool UsesScriptedAds => AppInfo.IsDevelopment && GameHost.Current.Options.GetSetting(AdsSetting) == "scripted";
 
     public static void Build(Scene scene)
     {
@@ -17,7 +20,11 @@ public static class LoadManagerScene
         var manager = new SceneObject("LoadUiManager").AddComponent<LoadUiManager>();
         manager._loadUiObject = overlay;
         manager._messageObject = message;
-        QuorCode.AdManager.Create();
+        // In development the screens can be driven by the scripted stand-in instead of house ads.
+        if (UsesScriptedAds)
+            ScriptedServices.Attach();
+        else
+            QuorCode.AdManager.Create();
         ZibLib.AnalyticsManager.Create();
         SocialSdkBridge.Create();
     }
