@@ -21,6 +21,7 @@ public static class GameEntry
     public static void StartPlaySceneAlone(GameHost host)
     {
         GameStatics.Reset();
+        PolicyUiController.SetLinksFromSettings();
         RegisterScenes();
         SceneManager.LoadSceneAsync(SceneNames.Varnel, LoadSceneMode.Single);
     }

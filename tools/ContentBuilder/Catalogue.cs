@@ -128,6 +128,130 @@ public sealed class Catalogue(IconSet icons)
         Item("Eyelid", 140, 140, p => { p.Circle(p.Centre, 67, new SKColor(0xFF6D4534)); p.Arc(new SKPoint(70, 56), 40, 30, 120, 9, new SKColor(0xFF3A2418)); }),
         Item("Eyelid_keep", 140, 140, p => { p.Circle(p.Centre, 67, new SKColor(0xFF6D4534)); p.Arc(new SKPoint(70, 56), 40, 30, 120, 9, new SKColor(0xFF3A2418)); }),
 
+        // Stages 40 to 57: shared backgrounds
+        Item("BackgroundPark", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF9ED8FF), new SKColor(0xFFE6F7FF)); p.Ellipse(new SKRect(-300, 930, 980, 1400), new SKColor(0xFFA6DE85)); p.VerticalGradient(new SKRect(0, 1060, BackgroundWidth, BackgroundHeight), new SKColor(0xFF86CF62), new SKColor(0xFF62B34A)); }),
+        Item("BackgroundNight", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF1E2650), new SKColor(0xFF4A4F8C)); p.VerticalGradient(new SKRect(0, 1060, BackgroundWidth, BackgroundHeight), new SKColor(0xFF2F5A3C), new SKColor(0xFF1F3E2A)); }),
+        Item("BackgroundSea", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF8FD3FF), new SKColor(0xFFDDF3FF)); p.VerticalGradient(new SKRect(0, 620, BackgroundWidth, 1120), new SKColor(0xFF3FA9E0), new SKColor(0xFF1F6FB5)); p.VerticalGradient(new SKRect(0, 1120, BackgroundWidth, BackgroundHeight), new SKColor(0xFFF6DFA4), new SKColor(0xFFE8C57E)); }),
+
+        // Stage 40, "Find 2 dogs": the hot dog is the second
+        Icon("HotDog", "hot-dog", 240),
+        Icon("Wolf", "wolf", 270),
+        Icon("Fox", "fox", 250),
+
+        // Stage 41, "Pop the balloon": the cactus does it
+        Icon("Balloon", "balloon", 360),
+        Icon("Boom", "collision", 340),
+        Icon("Cactus", "cactus", 260),
+        Icon("Feather", "feather", 230),
+        Icon("TeddyBear", "teddy-bear", 240),
+
+        // Stage 42, "Find 3 germs": one is on the soap
+        Icon("Germ", "microbe", 130),
+        Icon("Germ_icon", "microbe", 120),
+        Icon("Hand", "raised-hand", 280),
+        Icon("Phone", "mobile-phone", 230),
+        Icon("Soap", "soap", 250),
+
+        // Stage 43, "Which pan can't you eat?": the frying pan
+        Icon("Bread", "bread", 240),
+        Icon("Baguette", "baguette-bread", 320),
+        Icon("Croissant", "croissant", 240),
+        Icon("Pancakes", "pancakes", 260),
+        Icon("FryingPan", "cooking", 270),
+
+        // Stage 44, "Hatch the egg": the hen sits on it
+        Icon("Egg", "egg", 190),
+        Icon("HatchingChick", "hatching-chick", 230),
+        Icon("Chicken", "chicken", 280),
+        Icon("Hammer", "hammer", 220),
+
+        // Stage 45, "Find 3 keys": the piano and the keyboard have keys
+        Icon("Key", "old-key", 200),
+        Icon("Piano", "musical-keyboard", 340),
+        Icon("Keyboard", "keyboard", 330),
+        Icon("Padlock", "locked", 210),
+        Icon("Door", "door", 460),
+
+        // Stage 46, "Find 3 bones": inside the dog, the fish and the hand
+        Icon("Bone", "bone", 150),
+        Icon("Bone_icon", "bone", 120),
+        Icon("Fish", "fish", 260),
+
+        // Stage 47, "Get the cat down": a fish lures it
+        Icon("Ladder", "ladder", 420),
+
+        // Stage 48, "Make the chick bigger": look at it through the magnifier
+        Icon("Chick", "baby-chick", 150),
+        Icon("ChickBig", "baby-chick", 420),
+        Icon("Magnifier", "magnifying-glass-tilted-left", 250),
+        Icon("Milk", "glass-of-milk", 220),
+        Icon("Corn", "ear-of-corn", 230),
+        Item("MagnifierRing", 460, 460, p => p.Ring(p.Centre, 210, 22, new SKColor(0xFF5B6B7D))),
+
+        // Stage 49, "Find 2 moons": the daytime moon and Monday
+        Icon("Moon", "crescent-moon", 130),
+        Icon("Banana", "banana", 240),
+        Icon("Cookie", "cookie", 200),
+        Item("SignMonday_ja", 420, 260, p => p.Sign("月曜日")),
+        Item("SignMonday_en", 420, 260, p => p.Sign("MONDAY")),
+
+        // Stage 50, "Find 3 coins"
+        Icon("Coin", "coin", 130),
+        Icon("Coin_icon", "coin", 120),
+        Icon("Couch", "couch-and-lamp", 460),
+        Icon("Pig", "pig", 300),
+        Icon("Fountain", "fountain", 330),
+
+        // Stage 51, "Find 2 octopuses" (Japanese: the kite is a "tako") / "Find 2 bats" (a cricket bat)
+        Icon("Octopus", "octopus", 260),
+        Icon("Kite", "kite", 290),
+        Icon("Squid", "squid", 260),
+        Icon("BatAnimal", "bat", 290),
+        Icon("CricketBat", "cricket-game", 290),
+        Icon("OwlSmall", "owl", 250),
+
+        // Stage 52, "Put the sun to bed": it sets behind the mountain
+        Icon("Mountain", "snow-capped-mountain", 640),
+        Icon("MoonBig", "crescent-moon", 230),
+        Icon("House", "house", 300),
+
+        // Stage 53, "Which is the fastest?": the light of the torch
+        Icon("Snail", "snail", 220),
+        Icon("Leopard", "leopard", 330),
+        Icon("Airplane", "airplane", 290),
+        Icon("Rocket", "rocket", 270),
+        Icon("Flashlight", "flashlight", 270),
+
+        // Stage 54, "Find 3 ghosts"
+        Icon("Ghost", "ghost", 170),
+        Icon("Ghost_icon", "ghost", 120),
+        Icon("HauntedHouse", "derelict-house", 480),
+        Icon("Headstone", "headstone", 230),
+        Icon("Pumpkin", "jack-o-lantern", 230),
+
+        // Stage 55, "Make 100": the glasses are the two zeros
+        Icon("Glasses", "glasses", 300),
+        Icon("Donut", "doughnut", 200),
+        Item("AnswerSlot", 360, 260, p => p.RoundRectOutline(Painter.Inset(p.Bounds, 10), 36, 10, Palette.SlotGrey)),
+
+        // Stage 56, "Find 3 tigers" (Japanese: truck and trumpet hold "tora") / "Find 3 cars" (carrot and card)
+        Icon("Tiger", "tiger", 320),
+        Icon("Car", "automobile", 290),
+        Icon("Truck", "delivery-truck", 310),
+        Icon("Carrot", "carrot", 240),
+        Icon("Trumpet", "trumpet", 290),
+        Icon("Joker", "joker", 220),
+        Icon("Bus", "bus", 290),
+
+        // Stage 57, "Find 3 dinosaurs": two under the ground, and the chicken
+        Icon("Sauropod", "sauropod", 230),
+        Icon("Sauropod_icon", "sauropod", 120),
+        Icon("TRex", "t-rex", 220),
+        Icon("TRex_icon", "t-rex", 120),
+        Icon("Lizard", "lizard", 250),
+        Icon("Crocodile", "crocodile", 320),
+        Icon("Rock", "rock", 280),
+
         // Screens
         Ui("Panel", 920, 680, p => p.Panel()),
         Ui("Button", 560, 184, p => p.Button(Palette.Orange)),

@@ -34,14 +34,6 @@ internal sealed class AdGame : IDisposable
         _seamBefore = MediationSeam.MediationStart;
         MediationSeam.MediationStart = MediationSdk.Start;
         GameEntry.Start(Host, 1);
-        ScreensRun.RegisterScenes(authoring: false);
-        // The manager scene may not place the controller itself yet.
-        SceneManager.Register(SceneNames.LoadManager, scene =>
-        {
-            LoadManagerScene.Build(scene);
-            if (!AdManager.instance.Exists())
-                AdManager.Create();
-        });
     }
 
     public GameHost Host => _run.Host;

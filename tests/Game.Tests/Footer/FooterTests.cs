@@ -15,7 +15,7 @@ public sealed class FooterTests
     [Fact]
     public void Without_an_advertising_controller_hint_and_skip_do_nothing_and_nothing_pulses()
     {
-        using var run = ScreensRun.Boot(stage: 2);
+        using var run = ScreensRun.Boot(stage: 2, services: ServiceSet.None);
         var controller = PlayController.instance;
         run.Click(Hint);
         run.Click(Skip);
@@ -34,7 +34,7 @@ public sealed class FooterTests
     [InlineData(SystemLanguage.Japanese, "大きな音を出せるものはないかな？")]
     public void A_rewarded_video_opens_the_hint_of_the_level_until_it_is_closed(SystemLanguage language, string hint)
     {
-        using var run = ScreensRun.Boot(stage: 3, language: language, scriptedAds: true);
+        using var run = ScreensRun.Boot(stage: 3, language: language, services: ServiceSet.Scripted);
         run.ClickAndWatch(Hint);
         Assert.True(run.Visible(HintPanel));
         Assert.Equal(hint, run.Object(HintPanel + "/HintText").GetComponent<UiText>()!.Text);
@@ -51,7 +51,7 @@ public sealed class FooterTests
     [Fact]
     public void A_hint_without_a_level_record_opens_empty_with_an_error_line()
     {
-        using var run = ScreensRun.Boot(stage: 2, scriptedAds: true);
+        using var run = ScreensRun.Boot(stage: 2, services: ServiceSet.Scripted);
         LevelMaster._master.Remove(2);
         run.ClickAndWatch(Hint);
         Assert.True(run.Visible(HintPanel));
@@ -64,7 +64,7 @@ public sealed class FooterTests
     [InlineData(true, RewardedEnd.ClosedEarly)]
     public void No_video_or_one_closed_early_grants_nothing(bool ready, RewardedEnd end)
     {
-        using var run = ScreensRun.Boot(stage: 2, scriptedAds: true);
+        using var run = ScreensRun.Boot(stage: 2, services: ServiceSet.Scripted);
         run.Ads.RewardedReady = ready;
         run.Ads.RewardedOutcome = end;
         var controller = PlayController.instance;
@@ -81,7 +81,7 @@ public sealed class FooterTests
     [Fact]
     public void Skips_are_counted_and_reported_and_the_last_stage_skips_to_the_first()
     {
-        using var run = ScreensRun.Boot(stage: 3, scriptedAds: true);
+        using var run = ScreensRun.Boot(stage: 3, services: ServiceSet.Scripted);
         var last = StageMaster.GetSize();
         run.ClickAndWatch(Skip);
         Assert.Contains("WatchReward:Skip:1:3", run.Host.Log.Lines.Select(l => l.Text));
@@ -109,7 +109,7 @@ public sealed class FooterTests
     [Fact]
     public void Without_analytics_a_skip_still_leads_on_but_is_neither_counted_nor_reported()
     {
-        using var run = ScreensRun.Boot(stage: 2, scriptedAds: true);
+        using var run = ScreensRun.Boot(stage: 2, services: ServiceSet.Scripted);
         ServiceSlot<IAnalytics>.Release(run.Ads);
         run.ClickAndWatch(Skip);
         Assert.Equal(3, QuorGameManager._id.Value);
@@ -123,7 +123,7 @@ public sealed class FooterTests
     [InlineData(false)]
     public void Retry_hint_and_skip_do_nothing_while_a_result_is_up(bool clear)
     {
-        using var run = ScreensRun.Boot(stage: 2, scriptedAds: true);
+        using var run = ScreensRun.Boot(stage: 2, services: ServiceSet.Scripted);
         var controller = PlayController.instance!;
         if (clear)
             controller.Clear();
@@ -142,7 +142,7 @@ public sealed class FooterTests
     [Fact]
     public void Retry_plays_the_stage_again_and_the_bar_shows_only_while_a_stage_runs()
     {
-        using var run = ScreensRun.Boot(stage: 2, scriptedAds: true);
+        using var run = ScreensRun.Boot(stage: 2, services: ServiceSet.Scripted);
         var controller = PlayController.instance;
         Assert.True(run.Visible("Footer/FooterUi"));
         run.Click(Retry);
@@ -158,7 +158,7 @@ public sealed class FooterTests
     [Fact]
     public void With_an_advertising_controller_hint_and_skip_pulse_and_retry_does_not()
     {
-        using var run = ScreensRun.Boot(scriptedAds: true);
+        using var run = ScreensRun.Boot(services: ServiceSet.Scripted);
         var hint = new List<float>();
         for (var i = 0; i < 80; i++)
         {
@@ -181,7 +181,8 @@ public sealed class FooterTests
             GameEntry.StartPlaySceneAlone(run.Host);
         else
             GameEntry.Start(run.Host, 1);
-        ScreensRun.RegisterScenes(authoring: order != "after a stage");
+        if (order != "after a stage")
+            ScreensRun.RegisterAuthoring();
         run.WaitForStart();
         Assert.True(run.Host.RunUntil(() => FooterUi._footerUi.Exists(), 2));
         if (order == "after a stage")

@@ -1,13 +1,25 @@
 using System.Numerics;
+using QuorCode;
 using QuorVarnel;
 using Varnel.Engine;
+using ZibLib;
 
 namespace Varnel.Game.Tests;
 
+/// <summary>What fills the advertising and analytics slots of a booted game.</summary>
+internal enum ServiceSet
+{
+    /// <summary>The managers of "LoadManager"; with no mediation SDK started, no ad is ever ready.</summary>
+    Managers,
+    /// <summary>The scripted stand-in in place of the managers.</summary>
+    Scripted,
+    /// <summary>Neither, as in a build without them.</summary>
+    None,
+}
+
 /// <summary>
-/// A booted game with the footer, the small screens and the sound manager in "LoadUi", its buttons
-/// clicked where a player sees them; optionally with the scripted advertising and analytics stand-in,
-/// and with the play scene in authoring mode.
+/// A booted game with its screens, buttons clicked where a player sees them; its services as asked,
+/// and the play scene in authoring mode when asked.
 /// </summary>
 internal sealed class ScreensRun : IDisposable
 {
@@ -23,35 +35,26 @@ internal sealed class ScreensRun : IDisposable
     public ScriptedServices Ads => Services ?? throw new InvalidOperationException("booted without the scripted services");
     public IEnumerable<string> Errors => Run.Errors;
 
-    public static ScreensRun Boot(int stage = 1, SystemLanguage language = SystemLanguage.English, bool scriptedAds = false, string? dataFolder = null, string? contentRoot = null, bool authoring = false)
+    public static ScreensRun Boot(int stage = 1, SystemLanguage language = SystemLanguage.English, ServiceSet services = ServiceSet.Managers, string? dataFolder = null, string? contentRoot = null, bool authoring = false, IReadOnlyDictionary<string, string>? settings = null)
     {
-        var run = GameRun.Create(language, dataFolder, contentRoot);
+        var run = GameRun.Create(language, dataFolder, contentRoot, settings);
         GameEntry.Start(run.Host, stage);
-        RegisterScenes(authoring);
-        var services = scriptedAds ? ScriptedServices.Attach() : null;
+        if (authoring)
+            RegisterAuthoring();
+        ScriptedServices? scripted = null;
+        if (services != ServiceSet.Managers)
+            SceneManager.Register(SceneNames.LoadManager, scene =>
+            {
+                LoadManagerScene.Build(scene);
+                SceneObject.Destroy(AdManager.instance!.SceneObject);
+                SceneObject.Destroy(AnalyticsManager.instance!.SceneObject);
+                if (services == ServiceSet.Scripted)
+                    scripted = ScriptedServices.Attach();
+            });
         run.WaitForStart();
         // The screens start in the frame after the shared interface is shown.
         run.Host.Step();
-        return new ScreensRun(run, services);
-    }
-
-    /// <summary>"LoadUi" with these screens, and the play scene in authoring mode when asked.</summary>
-    public static void RegisterScenes(bool authoring)
-    {
-        SceneManager.Register(SceneNames.LoadUi, scene =>
-        {
-            LoadUiScene.Build(scene);
-            var root = UiManager.instance!._uiObject!;
-            if (root.Find("Footer") == null)
-            {
-                FooterScreens.Build(root);
-                SmallScreens.Build(root);
-            }
-            if (!SoundManager.instance.Exists())
-                GameSounds.Attach();
-        });
-        if (authoring)
-            RegisterAuthoring();
+        return new ScreensRun(run, scripted);
     }
 
     /// <summary>Every play scene loaded from now on is in authoring mode.</summary>

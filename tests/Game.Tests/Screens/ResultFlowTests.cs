@@ -52,6 +52,7 @@ public sealed class ResultFlowTests
     public void Without_analytics_the_next_tap_on_the_boot_road_loads_the_next_stage()
     {
         using var play = Playing(Everywhere(GoalStage()));
+        RemoveAnalytics(play.Host);
         Assert.Null(ServiceSlot<IAnalytics>.Live);
         ClearAndWait(play);
         Click(play.Host, Clear, "Button");
@@ -83,6 +84,8 @@ public sealed class ResultFlowTests
     {
         using var play = Playing(Everywhere(GoalStage()));
         var services = withAnalytics ? ScriptedServices.Attach() : null;
+        if (!withAnalytics)
+            RemoveAnalytics(play.Host);
         for (var round = 0; round < 2; round++)
         {
             PlayingDataManager.SetStageId(1);

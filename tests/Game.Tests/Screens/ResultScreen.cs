@@ -77,6 +77,13 @@ internal static class ResultScreen
     public static void WaitForStage(GameHost host) =>
         Assert.True(host.RunUntil(() => QuorGameManager._isStart.Value && PlayController.instance.Exists(), 10), "no stage started");
 
+    /// <summary>Takes the analytics manager out of the booted game, as in a build without it.</summary>
+    public static void RemoveAnalytics(GameHost host)
+    {
+        SceneObject.Destroy(ZibLib.AnalyticsManager.instance!.SceneObject);
+        host.Step();
+    }
+
     /// <summary>The clear effect's manager of "LoadUi".</summary>
     public static ClearEffectManager ClearEffects() => Live(ClearEffectManager.instance);
 }

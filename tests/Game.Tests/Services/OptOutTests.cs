@@ -32,27 +32,17 @@ public sealed class OptOutTests : IDisposable
         Host.Step();
     }
 
-    private static T Surviving<T>(T component) where T : Component
-    {
-        SceneObject.DontDestroyOnLoad(component.SceneObject);
-        return component;
-    }
-
     [Fact]
     public void Opted_out_nothing_reaches_any_file_and_opting_back_in_brings_every_file_its_lines()
     {
         SettingsStore.SetInt(PymConsent.ConsentKey, 1);
         SettingsStore.SetInt(PymOptOut.OptOutKey, 1);
-        PymConsent.OnRuntimeMethodLoad();
         GameEntry.Start(Host, 1);
-        Host.Step();
-        Surviving(AnalyticsManager.Create());
-        var social = Surviving(SocialSdkBridge.Create());
-        var attribution = PymAttributionBridge.Create();
         Assert.True(Host.RunUntil(() => QuorGameManager._isStart.Value, 10), "the stage did not start");
         SendEveryEvent();
-        attribution.Init(PymAttributionBridge.ConfiguredApiKey, true, PymCVController.I.GetValue());
-        social.Init();
+        // What the advertising controller does once the mediation SDK is ready.
+        PymAttributionBridge.I!.Init(PymAttributionBridge.ConfiguredApiKey, true, PymCVController.I.GetValue());
+        SocialSdkBridge.instance!.Init();
         Host.RunFrames(2);
         Resume();
         Assert.True(SocialSdk.IsInitialized);

@@ -10,12 +10,17 @@ public sealed class PolicyLinkTests : IDisposable
     private const string Panel = "Policy/SettingUi";
     private const string Token = "0123456789abcdefghijklmnopqrstuvwxyz0123456789ab";
 
+    // The links are the game's statics: none is left for the hosts after these.
     public void Dispose() => PolicyUiController.SetLinks("", "", "");
 
     private static ScreensRun OpenSettings(string privacy, string optOut, string token = Token)
     {
-        PolicyUiController.SetLinks(privacy, optOut, token);
-        var run = ScreensRun.Boot();
+        var run = ScreensRun.Boot(settings: new Dictionary<string, string>
+        {
+            [PolicyUiController.PrivacyPolicySetting] = privacy,
+            [PolicyUiController.DataOptOutSetting] = optOut,
+            [PolicyUiController.OptOutTokenSetting] = token,
+        });
         run.Click("Policy/SettingButton");
         Assert.True(run.Visible(Panel));
         return run;
