@@ -6,8 +6,13 @@ namespace QuorVarnel;
 /// <summary>Finds where on the logical screen a script's named target is.</summary>
 public static class ScriptTargets
 {
-    /// <summary>A stage item by object name, its screen point through the main camera; null when there is none.</summary>
-    public static Vector2? Find(string name)
+    /// <summary>
+    /// A stage item by object name (its screen point through the main camera), else a shown screen
+    /// element by object path ("FooterUi/HintButton"); null when there is none or it is hidden.
+    /// </summary>
+    public static Vector2? Find(string name) => FindItem(name) ?? FindElement(name);
+
+    private static Vector2? FindItem(string name)
     {
         var loader = WorkManager.instance;
         var camera = Camera.Main;
@@ -21,6 +26,33 @@ public static class ScriptTargets
             var screen = camera.WorldToScreenPoint(obj.Transform.Position);
             return new Vector2(screen.X, screen.Y);
         }
+        return null;
+    }
+
+    private static Vector2? FindElement(string path)
+    {
+        var first = path.Split('/')[0];
+        var rest = path.Length > first.Length ? path[(first.Length + 1)..] : null;
+        var roots = new List<SceneObject>();
+        for (var i = 0; i < SceneManager.SceneCount; i++)
+            roots.AddRange(SceneManager.GetSceneAt(i).RootObjects);
+        foreach (var root in roots)
+            if (Search(root.Transform, first, rest) is { } element)
+                return element.ScreenPosition;
+        return null;
+    }
+
+    private static UiElement? Search(Transform node, string first, string? rest)
+    {
+        if (node.Name == first)
+        {
+            var target = rest == null ? node : node.Find(rest);
+            if (target != null && target.SceneObject.ActiveInHierarchy && target.SceneObject.GetComponent<UiElement>() is { } element)
+                return element;
+        }
+        foreach (var child in node.Children)
+            if (Search(child, first, rest) is { } found)
+                return found;
         return null;
     }
 }

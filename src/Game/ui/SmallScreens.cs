@@ -54,8 +54,9 @@ public static class SmallScreens
         UiFactory.Panel("Panel", panel, new Vector2(0, 40), new Vector2(920, 1180));
         UiFactory.Text("Title", panel, new Vector2(0, 520), new Vector2(760, 110), 80, GameColors.Ink, bold: true, text: Local("Settings", "設定"));
         SoundRow(panel);
-        // Kept free for the opt-out switch of the consent step.
-        UiFactory.Node("OptOutSlot", panel, new Vector2(0, 110), new Vector2(RowButtonSize.X, 190));
+        // The consent step's opt-out switch; hidden until consent was asked.
+        var optOut = UiFactory.Node("OptOutSlot", panel, new Vector2(0, 110), new Vector2(RowButtonSize.X, 190));
+        PymOptOutButton.Build(optOut, Vector2.Zero);
         LinkRow(panel, "PrivacyPolicyButton", -110, Local("Privacy Policy", "プライバシーポリシー"), PrivacyPolicy.ShowLink);
         LinkRow(panel, "DataOptOutButton", -330, Local("Data opt-out", "データ送信のオプトアウト"), PrivacyPolicy.ShowDataOptOutLink);
         RoundButton(panel, "CloseButton", new Vector2(400, 600), "Ui/IconClose");
