@@ -130,7 +130,7 @@ public sealed class Catalogue(IconSet icons)
 
         // Stages 40 to 57: shared backgrounds
         Item("BackgroundPark", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF9ED8FF), new SKColor(0xFFE6F7FF)); p.Ellipse(new SKRect(-300, 930, 980, 1400), new SKColor(0xFFA6DE85)); p.VerticalGradient(new SKRect(0, 1060, BackgroundWidth, BackgroundHeight), new SKColor(0xFF86CF62), new SKColor(0xFF62B34A)); }),
-        Item("BackgroundNight", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF1E2650), new SKColor(0xFF4A4F8C)); p.VerticalGradient(new SKRect(0, 1060, BackgroundWidth, BackgroundHeight), new SKColor(0xFF2F5A3C), new SKColor(0xFF1F3E2A)); }),
+        Item("BackgroundNight", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFFCFC8F2), new SKColor(0xFF33396E)); p.VerticalGradient(new SKRect(0, 1060, BackgroundWidth, BackgroundHeight), new SKColor(0xFF2F5A3C), new SKColor(0xFF1F3E2A)); }),
         Item("BackgroundSea", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF8FD3FF), new SKColor(0xFFDDF3FF)); p.VerticalGradient(new SKRect(0, 620, BackgroundWidth, 1120), new SKColor(0xFF3FA9E0), new SKColor(0xFF1F6FB5)); p.VerticalGradient(new SKRect(0, 1120, BackgroundWidth, BackgroundHeight), new SKColor(0xFFF6DFA4), new SKColor(0xFFE8C57E)); }),
 
         // Stage 40, "Find 2 dogs": the hot dog is the second

@@ -58,6 +58,9 @@ public sealed class GameHost : IDisposable
     public KeyValueStore Store { get; private set; }
     public ResourceLibrary Resources { get; }
     public PointerInput Pointer { get; } = new();
+    public KeyboardInput Keyboard { get; } = new();
+    /// <summary>Asked when the window's close button is pressed; false keeps the window open (unsaved work warns first).</summary>
+    public Func<bool>? CloseRequested { get; set; }
     public RenderRegistry Render { get; } = new();
     public FontLibrary Fonts { get; }
     /// <summary>Addresses handed to the system browser, in order.</summary>
@@ -88,6 +91,7 @@ public sealed class GameHost : IDisposable
         Time.Advance();
         // 1. Input first, so every hook of the frame sees the same pointer.
         Pointer.BeginFrame();
+        Keyboard.BeginFrame();
         // 2. Loads, unloads and downloads that finished: their callbacks, before anything starts.
         Scenes.FinishPending();
         while (_mainThreadWork.TryDequeue(out var work))
@@ -151,6 +155,9 @@ public sealed class GameHost : IDisposable
         Pointer.Release(position);
         Step();
     }
+
+    /// <summary>The window is asked to close; true when it may.</summary>
+    public bool RequestClose() => CloseRequested?.Invoke() ?? true;
 
     /// <summary>Focus lost (paused) or regained: every behaviour hears of it.</summary>
     public void SetPaused(bool paused)

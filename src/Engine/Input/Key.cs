@@ -1,0 +1,26 @@
+namespace Varnel.Engine;
+
+/// <summary>The keys the game and its tools read. Left and right modifier keys count as one.</summary>
+public enum Key
+{
+    Left,
+    Right,
+    Up,
+    Down,
+    Shift,
+    Control,
+    Enter,
+    Escape,
+    Backspace,
+    Delete,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    Tab,
+    Q,
+    E,
+    Z,
+    Minus,
+    Equal,
+}
