@@ -21,6 +21,8 @@ internal static class Figures
         ["erase-frame"] = BrushFigures.EraseFrame,
         ["stroke-outline"] = BrushFigures.StrokeOutline,
         ["start-to-first-frame"] = StartFigures.StartToFirstFrame,
+        ["start-to-first-frame-r2r"] = StartFigures.StartToFirstFrameReadyToRun,
         ["author-save-100"] = AuthorFigures.AuthorSave100,
+        ["memory-all-stages"] = MemoryFigures.MemoryAllStages,
     };
 }

@@ -16,16 +16,21 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
     /// <summary>Runs until the window is closed, the stop token fires or the frame count is reached; returns the exit code.</summary>
     public int Run(CancellationToken stop)
     {
+        // The first frame builds the first scenes; it needs no window, so it runs while the window opens.
+        var firstStep = settings.Frames == 0 ? Task.CompletedTask : Task.Run(host.Step);
         Rl.SetTraceLogLevel(host.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Rl.IsWindowReady())
         {
+            firstStep.GetAwaiter().GetResult();
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
         try
         {
+            // From here on the host steps on this thread only.
+            firstStep.GetAwaiter().GetResult();
             return Loop(stop);
         }
         finally
@@ -41,17 +46,18 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
         Rl.SetWindowMinSize(Screen.Width / 10, Screen.Height / 10);
         using var audio = new AudioPlayer(host);
         using var renderer = new FrameRenderer(host, settings.DefaultFontName);
+        using var presenter = new ScreenPresenter();
         var screen = Rl.LoadRenderTexture(Screen.Width, Screen.Height);
-        Rl.GenTextureMipmaps(ref screen.Texture);
-        Rl.SetTextureFilter(screen.Texture, TextureFilter.Trilinear);
+        Rl.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
         try
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window open: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()}."));
             var clock = new FixedStepClock();
+            var keyboard = new KeyboardFeed(host);
             var last = Rl.GetTime();
             while (true)
             {
-                if (Rl.WindowShouldClose())
+                if (Rl.WindowShouldClose() && host.RequestClose())
                 {
                     Log.Info("Window closed.");
                     return 0;
@@ -66,12 +72,13 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
                 last = now;
                 var letterbox = Letterbox.Fit(new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight()));
                 FeedPointer(letterbox);
+                keyboard.Feed();
                 FollowFocus();
                 for (var i = 0; i < steps && !FramesDone; i++)
                     host.Step();
                 audio.Update();
                 renderer.Render(screen);
-                Present(screen, letterbox);
+                presenter.Present(screen, letterbox);
                 if (!_presented && host.FrameCount > 0)
                 {
                     _presented = true;
@@ -125,18 +132,5 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
         _focused = focused;
         Log.Info(focused ? "Window focused; the game resumes." : "Window lost focus; the game pauses.");
         host.SetPaused(!focused);
-    }
-
-    private static void Present(RlRenderTexture screen, Letterbox letterbox)
-    {
-        // Shrunk to a small window, the picture would skip texels and texts would look ragged.
-        Rl.GenTextureMipmaps(ref screen.Texture);
-        Rl.BeginDrawing();
-        Rl.ClearBackground(RlColor.Black);
-        var size = letterbox.Size;
-        // Render targets hold their rows bottom first: a negative source height turns them upright.
-        Rl.DrawTexturePro(screen.Texture, new Rectangle(0, 0, Screen.Width, -Screen.Height),
-            new Rectangle(letterbox.Offset.X, letterbox.Offset.Y, size.X, size.Y), Vector2.Zero, 0, RlColor.White);
-        Rl.EndDrawing();
     }
 }

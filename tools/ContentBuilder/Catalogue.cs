@@ -252,6 +252,30 @@ public sealed class Catalogue(IconSet icons)
         Icon("Crocodile", "crocodile", 320),
         Icon("Rock", "rock", 280),
 
+        // Stage 60, "Add one line to IX to make 6": the line is an S, and S + IX reads SIX
+        Item("NumeralIX", 340, 260, p => p.Sticker("IX", Palette.Purple)),
+        Item("LetterS", 200, 260, p => p.Sticker("S", Palette.Purple)),
+        Item("EqualsSix", 360, 260, p => p.Sticker("=6", Palette.Red)),
+
+        // Stage 61, "Get the ball into the hole": the golfer can't reach it; a drawn slope takes it down
+        Item("GolfBall", 72, 72, p => { p.Circle(p.Centre, 33, new SKColor(0xFFFDFDFD)); p.Ring(p.Centre, 33, 4, new SKColor(0xFFC3CAD3)); foreach (var (x, y) in new[] { (26f, 28f), (44f, 26f), (34f, 42f), (50f, 44f), (24f, 46f) }) p.Circle(new SKPoint(x, y), 3.5f, new SKColor(0xFFDDE2E8)); }),
+        Item("GolfHole", 300, 340, p => { p.Ellipse(new SKRect(10, 250, 290, 330), new SKColor(0xFF4E9A3A)); p.Ellipse(new SKRect(95, 272, 205, 308), new SKColor(0xFF22301E)); p.Icon("triangular-flag", new SKRect(136, 10, 276, 292)); }),
+        Item("Ledge", 240, 560, p => { p.RoundRect(Painter.Inset(p.Bounds, 4), 26, new SKColor(0xFFC29466), new SKColor(0xFF8E623E)); p.RoundRect(new SKRect(4, 4, 236, 60), 26, new SKColor(0xFF79C257)); }),
+        Icon("Golfer", "person-golfing", 300),
+
+        // Stage 62, "Make him smile": he is smiling under the mask already
+        Icon("GrinningFace", "grinning-face", 420),
+        Item("FaceMask", 300, 170, p => { p.RoundRect(new SKRect(20, 10, 280, 160), 44, new SKColor(0xFFF4F8FC), new SKColor(0xFFD8E4EF)); foreach (var y in new[] { 58f, 85f, 112f }) p.Line(new SKPoint(48, y), new SKPoint(252, y), 5, new SKColor(0xFFC2D2E2)); p.Line(new SKPoint(4, 40), new SKPoint(22, 48), 6, new SKColor(0xFFE9EEF4)); p.Line(new SKPoint(296, 40), new SKPoint(278, 48), 6, new SKColor(0xFFE9EEF4)); }),
+        Item("FaceMask_keep", 300, 170, p => { p.RoundRect(new SKRect(20, 10, 280, 160), 44, new SKColor(0xFFF4F8FC), new SKColor(0xFFD8E4EF)); foreach (var y in new[] { 58f, 85f, 112f }) p.Line(new SKPoint(48, y), new SKPoint(252, y), 5, new SKColor(0xFFC2D2E2)); p.Line(new SKPoint(4, 40), new SKPoint(22, 48), 6, new SKColor(0xFFE9EEF4)); p.Line(new SKPoint(296, 40), new SKPoint(278, 48), 6, new SKColor(0xFFE9EEF4)); }),
+        Icon("Gift", "wrapped-gift", 240),
+
+        // Stage 63, "Fix the answer": rubbing the left side off the 8 leaves a 3; the two halves make one 8
+        Item("EightMinusFive", 520, 260, p => p.Sticker("8\u22125", Palette.Blue)),
+        Item("EqualsSign", 200, 200, p => p.Sticker("=", Palette.Orange)),
+        Item("EightLeft", 200, 260, p => { p.Canvas.ClipRect(new SKRect(0, 0, 86, 260)); p.Sticker("8", Palette.Red); }),
+        Item("EightLeft_keep", 200, 260, p => { p.Canvas.ClipRect(new SKRect(0, 0, 86, 260)); p.Sticker("8", Palette.Red); }),
+        Item("EightRight", 200, 260, p => { p.Canvas.ClipRect(new SKRect(84, 0, 200, 260)); p.Sticker("8", Palette.Red); }),
+
         // Screens
         Ui("Panel", 920, 680, p => p.Panel()),
         Ui("Button", 560, 184, p => p.Button(Palette.Orange)),

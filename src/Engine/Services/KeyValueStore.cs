@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -9,6 +10,9 @@ namespace Varnel.Engine;
 /// </summary>
 public sealed class KeyValueStore
 {
+    // A file that is not UTF-8 is damaged: decoding it leniently would save replacement characters over the player's text.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly Dictionary<string, int> _ints = [];
     private readonly Dictionary<string, float> _floats = [];
     private readonly Dictionary<string, string> _strings = [];
@@ -140,9 +144,10 @@ public sealed class KeyValueStore
             return;
         try
         {
-            Parse(File.ReadAllText(FilePath));
+            Parse(File.ReadAllText(FilePath, StrictUtf8));
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        // ArgumentException: a key repeated in a section, or bytes that are not UTF-8.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or ArgumentException)
         {
             _ints.Clear();
             _floats.Clear();
@@ -155,12 +160,14 @@ public sealed class KeyValueStore
     {
         var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the file is not a JSON object");
         foreach (var (key, value) in Section(root, "ints"))
-            _ints[key] = value!.GetValue<int>();
+            _ints[key] = Value(key, value).GetValue<int>();
         foreach (var (key, value) in Section(root, "floats"))
-            _floats[key] = value!.GetValue<float>();
+            _floats[key] = Value(key, value).GetValue<float>();
         foreach (var (key, value) in Section(root, "strings"))
-            _strings[key] = value!.GetValue<string>();
+            _strings[key] = Value(key, value).GetValue<string>();
     }
+
+    private static JsonNode Value(string key, JsonNode? value) => value ?? throw new FormatException($"\"{key}\" is null");
 
     private static JsonObject Section(JsonObject root, string name) => root[name] switch
     {

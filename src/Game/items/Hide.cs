@@ -27,6 +27,9 @@ public sealed class Hide : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        // A cover the inspector moves over a target is placement, not play.
+        if (AuthoringInspector.OwnsPointer)
+            return;
         if (_isEnd || _performer == null || !_performer.IsHideClear() || other.SceneObject.Name != HitName)
             return;
         _isEnd = true;

@@ -14,13 +14,14 @@ public static class AuthoringPanels
     private const float FontSize = 44;
     private static readonly Vector2 SmallButton = new(110, 110);
     private static readonly Vector2 WideButton = new(250, 110);
+    private static readonly Color FieldColor = Color.FromBytes(246, 240, 228);
 
     public static void Attach(WorkManager loader)
     {
         loader._isDebug = AuthoringSettings.IsAuthor;
         var canvas = UiFactory.Canvas("AuthoringCanvas", PanelOrder).SceneObject;
 
-        var saveLoad = UiFactory.Panel("ChapterSaveLoad", canvas, new Vector2(0, -1040), new Vector2(1100, 300)).SceneObject;
+        var saveLoad = UiFactory.Panel("ChapterSaveLoad", canvas, new Vector2(0, -850), new Vector2(1100, 300)).SceneObject;
         loader._inputFieldStageId = Field("StageId", saveLoad, new Vector2(-275, 70), "Stage ");
         loader._inputFieldPhaseId = Field("PhaseId", saveLoad, new Vector2(275, 70), "Phase ");
         Button("Load", saveLoad, new Vector2(-405, -70), WideButton, loader.LoadButton);
@@ -28,12 +29,12 @@ public static class AuthoringPanels
         Button("New", saveLoad, new Vector2(135, -70), WideButton, loader.NewStage);
         Button("Close", saveLoad, new Vector2(405, -70), WideButton, loader.HideChapterSaveLoad);
 
-        var performerPanel = UiFactory.Panel("DebugPerformer", canvas, new Vector2(0, -780), new Vector2(1100, 170)).SceneObject;
+        var performerPanel = UiFactory.Panel("DebugPerformer", canvas, new Vector2(0, -590), new Vector2(1100, 170)).SceneObject;
         loader._inputFieldName = Field("Name", performerPanel, new Vector2(-275, 0), "");
         Button("Add", performerPanel, new Vector2(135, 0), WideButton, loader.AddItem);
         Button("Close", performerPanel, new Vector2(405, 0), WideButton, loader.HideDebugPerformer);
 
-        loader._noticeText = UiFactory.Text("Notice", canvas, new Vector2(0, -640), new Vector2(1100, 100), FontSize * 0.7f, GameColors.Accent, bold: true);
+        loader._noticeText = UiFactory.Text("Notice", canvas, new Vector2(0, -450), new Vector2(1100, 100), FontSize * 0.7f, GameColors.Accent, bold: true);
         loader._noticeText.RaycastTarget = false;
         loader._chapterSaveLoadObject = saveLoad;
         loader._debugPerformerObject = performerPanel;
@@ -42,6 +43,22 @@ public static class AuthoringPanels
         saveLoad.SetActive(loader._isDebug);
         performerPanel.SetActive(loader._isDebug);
         loader._debugOpenObject.SetActive(false);
+        if (loader._isDebug)
+            AttachInspector(loader, canvas);
+    }
+
+    /// <summary>
+    /// The inspector's see-through layer over the whole screen, just under the panels: while authoring
+    /// every press that misses the panels is the tool's, never an item's.
+    /// </summary>
+    private static void AttachInspector(WorkManager loader, SceneObject panelCanvas)
+    {
+        var canvas = UiFactory.Canvas("InspectorCanvas", PanelOrder - 1).SceneObject;
+        var layer = UiFactory.Cover("InspectorLayer", canvas, Color.Clear).SceneObject;
+        var inspector = layer.AddComponent<AuthoringInspector>();
+        inspector._loader = loader;
+        AuthoringInspectorOutline.Attach(canvas, inspector);
+        AuthoringInspectorPanel.Attach(panelCanvas, inspector, loader);
     }
 
     /// <summary>The development stage buttons, shown and switched on with the stage switch of the launch.</summary>
@@ -67,8 +84,9 @@ public static class AuthoringPanels
     // A field shows its text; whole-number fields step by one with the buttons beside them.
     private static InputField Field(string name, SceneObject parent, Vector2 position, string caption)
     {
-        var node = UiFactory.Node(name, parent, position, new Vector2(520, 110));
+        var node = UiFactory.Image(name, parent, position, new Vector2(520, 110), FieldColor).SceneObject;
         var field = node.AddComponent<InputField>();
+        field.RefusesQuote = true;
         var label = UiFactory.Text("Text", node, Vector2.Zero, new Vector2(280, 100), FontSize, GameColors.Ink, bold: true);
         label.RaycastTarget = false;
         node.AddComponent<FieldLabel>().Show(field, label, caption);
@@ -87,7 +105,7 @@ public static class AuthoringPanels
     }
 }
 
-/// <summary>Keeps a field's label showing the field's text.</summary>
+/// <summary>Keeps a field's label showing the field's text, with the caret while it is being edited.</summary>
 public sealed class FieldLabel : Behaviour
 {
     private InputField? _field;
@@ -104,9 +122,9 @@ public sealed class FieldLabel : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_field == null || _label == null || _field.Text == _shown)
+        if (_field == null || _label == null || _field.DisplayText == _shown)
             return;
-        _shown = _field.Text;
+        _shown = _field.DisplayText;
         TextSetter.Set(_label.SceneObject, _caption + _shown);
     }
 }

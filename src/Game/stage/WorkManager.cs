@@ -46,6 +46,9 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
         _debugOpenObject?.SetActive(false);
     }
 
+    // The stage's pictures go with its play scene, so stages played in a row do not pile up in the cache.
+    protected override void OnDestroy() => GameHost.Current.Resources.ReleaseSprites();
+
     private void HideTools()
     {
         _kesigomuObject?.SetActive(false);

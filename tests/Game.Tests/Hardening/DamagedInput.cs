@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Varnel.Game.Tests.Corpus;
+namespace Varnel.Game.Tests.Hardening;
 
 /// <summary>The damaged files under corpus/KIND, one 10 MB text made here for every kind, and a store of keys that must outlive them.</summary>
 internal static class DamagedInput

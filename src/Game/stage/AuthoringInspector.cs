@@ -1,0 +1,216 @@
+using System.Numerics;
+using Varnel.Engine;
+
+namespace QuorVarnel;
+
+/// <summary>
+/// The in-window inspector of authoring mode. It lies as a see-through layer over the whole screen,
+/// under the authoring panels, so every press that misses the panels is the tool's: no item, paper or
+/// overlay beneath ever hears of it. A click selects the front-most item under the pointer (hit areas
+/// included); a click on the selected item selects the next one behind it. Dragging moves the
+/// selection with its grab offset at its depth; keys nudge, turn, scale and change depth; Ctrl+Z undoes
+/// placement steps; Delete removes the selection; Escape lets it go.
+/// </summary>
+public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public const float NudgeStep = 0.05f;
+    public const float NudgeShiftStep = 0.5f;
+    public const float TurnStep = 5f;
+    public const float TurnShiftStep = 45f;
+    public const float ScaleStep = 0.05f;
+    public const float ScaleShiftStep = 0.25f;
+    public const float MinScale = 0.05f;
+    public const float DepthStep = 0.1f;
+    public const float DepthShiftStep = 1f;
+    private const int MaxUndoSteps = 200;
+
+    private readonly List<Placement> _undo = [];
+    private readonly List<Performer> _underPointer = [];
+    private Vector3 _grabOffset;
+    private bool _cycleOnRelease;
+    private bool _dragged;
+    private bool _idsStarted;
+
+    public WorkManager? _loader;
+
+    /// <summary>While authoring the pointer is the tool's; item reactions that are not pointer events check this.</summary>
+    public static bool OwnsPointer => WorkManager.instance is { } loader && loader.Exists() && loader._isDebug;
+
+    public Performer? Selected { get; private set; }
+
+    /// <summary>Counts every change the inspector made or saw, so the panel refreshes only then.</summary>
+    public int Revision { get; private set; }
+
+    public int UndoCount => _undo.Count;
+
+    protected override void Start() => GameHost.Current.CloseRequested = ConfirmClose;
+
+    protected override void OnDestroy()
+    {
+        if (GameHost.Current.CloseRequested == ConfirmClose)
+            GameHost.Current.CloseRequested = null;
+    }
+
+    private bool ConfirmClose() => _loader == null || !_loader.Exists() || _loader.ConfirmDiscard("Close");
+
+    public void Select(Performer? item)
+    {
+        Selected = item;
+        Changed();
+    }
+
+    public void Changed() => Revision++;
+
+    /// <summary>Notes the selection's placement before a step that changes it, for Ctrl+Z.</summary>
+    public void RecordPlacement()
+    {
+        if (Selected == null)
+            return;
+        if (_undo.Count == MaxUndoSteps)
+            _undo.RemoveAt(0);
+        var t = Selected.Transform;
+        _undo.Add(new Placement(Selected, t.LocalPosition, t.LocalRotation, t.LocalScale));
+    }
+
+    public void Undo()
+    {
+        // Steps of items removed since are dropped on the way.
+        while (_undo.Count > 0)
+        {
+            var step = _undo[^1];
+            _undo.RemoveAt(_undo.Count - 1);
+            if (!step.Item.Exists() || step.Item.SceneObject.IsDestroyPending)
+                continue;
+            var t = step.Item.Transform;
+            t.LocalPosition = step.Position;
+            t.LocalRotation = step.Rotation;
+            t.LocalScale = step.Scale;
+            Select(step.Item);
+            return;
+        }
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        _dragged = false;
+        CollectUnderPointer(eventData.Position);
+        var index = Selected == null ? -1 : _underPointer.IndexOf(Selected);
+        _cycleOnRelease = index >= 0;
+        if (index < 0)
+            Select(_underPointer.Count > 0 ? _underPointer[0] : null);
+        if (Selected != null && PointerWorld(eventData.Position) is { } world)
+            _grabOffset = Selected.Transform.Position - world;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (Selected == null || !Selected.Exists() || PointerWorld(eventData.Position) is not { } world)
+            return;
+        if (!_dragged)
+            RecordPlacement();
+        _dragged = true;
+        var t = Selected.Transform;
+        var target = world + _grabOffset;
+        t.Position = new Vector3(target.X, target.Y, t.Position.Z);
+        Changed();
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (!_cycleOnRelease || _dragged || Selected == null)
+            return;
+        var index = _underPointer.IndexOf(Selected);
+        Select(_underPointer[(index + 1) % _underPointer.Count]);
+    }
+
+    protected override void Update()
+    {
+        if (!_idsStarted)
+            StartIds();
+        if (Selected != null && (!Selected.Exists() || Selected.SceneObject.IsDestroyPending))
+            Select(null);
+        if (Keyboard.Held(Key.Control) && Keyboard.Pressed(Key.Z))
+            Undo();
+        if (Selected == null)
+            return;
+        if (Keyboard.Pressed(Key.Escape))
+        {
+            Select(null);
+            return;
+        }
+        if (Keyboard.Pressed(Key.Delete))
+        {
+            Log.Info("Inspector: removed item " + Selected.GetItemId() + " " + Selected.SceneObject.Name);
+            SceneObject.Destroy(Selected.SceneObject);
+            Select(null);
+            return;
+        }
+        var shift = Keyboard.Held(Key.Shift);
+        var nudge = shift ? NudgeShiftStep : NudgeStep;
+        Step(Key.Left, new Vector3(-nudge, 0, 0), 0, 0);
+        Step(Key.Right, new Vector3(nudge, 0, 0), 0, 0);
+        Step(Key.Up, new Vector3(0, nudge, 0), 0, 0);
+        Step(Key.Down, new Vector3(0, -nudge, 0), 0, 0);
+        var depth = shift ? DepthShiftStep : DepthStep;
+        // Smaller z is nearer the camera: Page Up brings the item forward.
+        Step(Key.PageUp, new Vector3(0, 0, -depth), 0, 0);
+        Step(Key.PageDown, new Vector3(0, 0, depth), 0, 0);
+        var turn = shift ? TurnShiftStep : TurnStep;
+        Step(Key.Q, Vector3.Zero, turn, 0);
+        Step(Key.E, Vector3.Zero, -turn, 0);
+        var scale = shift ? ScaleShiftStep : ScaleStep;
+        Step(Key.Equal, Vector3.Zero, 0, scale);
+        Step(Key.Minus, Vector3.Zero, 0, -scale);
+    }
+
+    private void Step(Key key, Vector3 move, float turnDegrees, float grow)
+    {
+        if (!Keyboard.Pressed(key) || Keyboard.Held(Key.Control))
+            return;
+        RecordPlacement();
+        var t = Selected!.Transform;
+        t.LocalPosition += move;
+        if (turnDegrees != 0)
+            t.LocalEulerAngles = t.LocalEulerAngles with { Z = WholeTurn(t.LocalEulerAngles.Z + turnDegrees) };
+        if (grow != 0)
+            t.LocalScale = new Vector3(MathF.Max(MinScale, t.LocalScale.X + grow), MathF.Max(MinScale, t.LocalScale.Y + grow), t.LocalScale.Z);
+        Changed();
+    }
+
+    // Turning by whole steps keeps whole-degree angles whole (359.99997 would be saved otherwise).
+    private static float WholeTurn(float degrees)
+    {
+        var rounded = MathF.Round(degrees, 3);
+        return ((rounded % 360f) + 360f) % 360f;
+    }
+
+    // The stage's items under a screen point, front to back (hit areas are triggers and count too).
+    private void CollectUnderPointer(Vector2 screen)
+    {
+        _underPointer.Clear();
+        if (PointerWorld(screen) is not { } world || _loader?._stageTran is not { } stage)
+            return;
+        foreach (var hit in Physics2D.RaycastAll(new Vector2(world.X, world.Y), Vector2.Zero))
+        {
+            var obj = hit.Collider.SceneObject;
+            if (obj.Transform.Parent == stage && !obj.IsDestroyPending && obj.GetComponent<Performer>() is { } item && !_underPointer.Contains(item))
+                _underPointer.Add(item);
+        }
+    }
+
+    private static Vector3? PointerWorld(Vector2 screen) => Camera.Main is { } camera ? camera.ScreenToWorldPoint(new Vector3(screen, 0f)) : null;
+
+    // The id fields start at the stage being played (its content id, which names its file) and phase 1.
+    private void StartIds()
+    {
+        _idsStarted = true;
+        if (_loader == null)
+            return;
+        if (_loader._inputFieldStageId is { Text.Length: 0 } stageField)
+            stageField.Text = QuorGameManager._stageId.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_loader._inputFieldPhaseId is { Text.Length: 0 } phaseField)
+            phaseField.Text = "1";
+    }
+
+    private readonly record struct Placement(Performer Item, Vector3 Position, Quaternion Rotation, Vector3 Scale);
+}

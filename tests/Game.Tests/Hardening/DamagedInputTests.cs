@@ -1,0 +1,140 @@
+using QuorVarnel;
+using Varnel.Engine;
+using Varnel.Tools;
+
+namespace Varnel.Game.Tests.Hardening;
+
+/// <summary>
+/// Every damaged file of the corpus fed to the game where it would arrive: a clear error line, no
+/// exception, the keys a player had stored kept, and a stage still starts on the defaults.
+/// </summary>
+[Collection("Host")]
+public sealed class DamagedInputTests
+{
+    private const string ShippedTitle = "Which is the biggest number?";
+
+    public static TheoryData<string> MasterCases => DamagedInput.Cases("master");
+    public static TheoryData<string> RemoteCases => DamagedInput.Cases("remote");
+    public static TheoryData<string> ConsentCases => DamagedInput.Cases("consent");
+    public static TheoryData<string> StageCases => DamagedInput.Cases("stage");
+    public static TheoryData<string> StoreCases => DamagedInput.Cases("store");
+    public static TheoryData<string> ScriptCases => DamagedInput.Cases("script");
+
+    [Theory]
+    [MemberData(nameof(MasterCases))]
+    public void A_damaged_master_text_leaves_the_tables_as_they_were(string name)
+    {
+        using var run = GameRun.Create();
+        ShippedConfig.FillTables();
+        Assert.False(MasterTables.Fill(DamagedInput.Text("master", name), "A"));
+        Assert.Contains(run.Errors, e => e.StartsWith("MasterTables: ", StringComparison.Ordinal));
+        Assert.Equal(ShippedTitle, LevelMaster.GetMaster(1)!._titleEnText);
+    }
+
+    [Theory]
+    [MemberData(nameof(MasterCases))]
+    public void A_damaged_configuration_download_gives_way_to_the_shipped_one(string name)
+    {
+        using var server = DevServer.Start(DamagedInput.Text("master", name));
+        using var run = Start(new() { [MasterDataManager.ConfigHostSetting] = server.Address });
+        Assert.True(run.Host.RunUntil(() => MasterDataManager.instance?._request != null, 1));
+        Arrive(MasterDataManager.instance!._request!);
+        run.WaitForStart();
+        Assert.Contains(run.Errors, e => e.StartsWith("MasterDataManager: the configuration ", StringComparison.Ordinal) && e.EndsWith("; the shipped configuration is used", StringComparison.Ordinal));
+        Assert.Equal(ShippedTitle, LevelMaster.GetMaster(1)!._titleEnText);
+        DamagedInput.AssertStoredKeysKept(run.DataFolder);
+    }
+
+    [Theory]
+    [MemberData(nameof(RemoteCases))]
+    public void Damaged_remote_settings_keep_the_default_pacing(string name)
+    {
+        using var server = DevServer.Start("{}");
+        server.RemoteSettings.Body = DamagedInput.Text("remote", name);
+        using var run = Start(new() { [RemoteSettings.AddressSetting] = server.Address + DevServer.RemoteSettingsPath });
+        Assert.True(run.Host.RunUntil(() => RemoteSettings.PendingFetch != null, 1));
+        Arrive(RemoteSettings.PendingFetch!);
+        run.WaitForStart();
+        Assert.Contains(run.Host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("RemoteSettings: ", StringComparison.Ordinal) && l.Text.EndsWith("; the settings stay as they were", StringComparison.Ordinal));
+        Assert.Equal(2, StatusMaster._interstitialIntervalCount);
+        DamagedInput.AssertStoredKeysKept(run.DataFolder);
+    }
+
+    [Theory]
+    [MemberData(nameof(ConsentCases))]
+    public void A_damaged_consent_answer_goes_on_without_a_dialog_and_stores_no_consent(string name)
+    {
+        using var server = DevServer.Start("{}");
+        server.Consent.Body = DamagedInput.Text("consent", name);
+        using var run = Start(new() { [PymConsentDefine.ConsentUrlSetting] = server.Address + DevServer.ConsentPath });
+        Assert.True(run.Host.RunUntil(() => ObjectFinder.FindFirst<PymConsent>()?.Asking != null, 2));
+        Arrive(ObjectFinder.FindFirst<PymConsent>()!.Asking!);
+        run.WaitForStart();
+        Assert.Contains(run.Host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("PymConsent: ", StringComparison.Ordinal) && l.Text.EndsWith("; going on without a dialog", StringComparison.Ordinal));
+        Assert.False(run.Host.Store.HasKey(PymConsent.ConsentKey));
+        DamagedInput.AssertStoredKeysKept(run.DataFolder);
+    }
+
+    [Theory]
+    [MemberData(nameof(StageCases))]
+    public void A_damaged_stage_file_is_refused_and_the_game_goes_on(string name)
+    {
+        using var content = new TestContent();
+        File.WriteAllBytes(Path.Combine(content.Root, ResourceLibrary.ResourceFolder, "Json", "stage_1.json"), DamagedInput.Bytes("stage", name));
+        using var run = GameRun.Create(dataFolder: DamagedInput.SeededDataFolder(), contentRoot: content.Root);
+        GameEntry.Start(run.Host, 1);
+        run.Host.RunFor(5);
+        Assert.Contains(run.Errors, e => e.StartsWith("stage_1", StringComparison.Ordinal) || e == "指定のPhase情報が存在しません");
+        Assert.Empty(WorkManager.instance!._stageTran!.Children);
+        DamagedInput.AssertStoredKeysKept(run.DataFolder);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCases))]
+    public void A_damaged_store_file_is_set_aside_untouched_and_the_game_starts_from_defaults(string name)
+    {
+        var bytes = DamagedInput.Bytes("store", name);
+        var folder = DamagedInput.SeededDataFolder();
+        var file = Path.Combine(folder, "settings.json");
+        File.WriteAllBytes(file, bytes);
+        using var run = GameRun.Create(dataFolder: folder);
+        GameEntry.Start(run.Host);
+        run.WaitForStart();
+        Assert.Contains(run.Errors, e => e.StartsWith("Settings file " + file + " is damaged (", StringComparison.Ordinal) && e.EndsWith("; starting from defaults.", StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.False(run.Host.Store.HasKey(PymConsent.ConsentKey));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScriptCases))]
+    public void A_damaged_script_is_refused_or_fails_with_an_error_line_and_the_stage_plays_on(string name)
+    {
+        var text = DamagedInput.Text("script", name);
+        using var run = GameRun.Create(dataFolder: DamagedInput.SeededDataFolder());
+        GameEntry.Start(run.Host, 1);
+        run.WaitForStart();
+        var player = ScriptPlayer.Create(text);
+        if (player != null)
+        {
+            Assert.True(run.Host.RunUntil(() => player.IsFinished, 30));
+            Assert.Equal(text.Trim().Length == 0, player.Succeeded);
+        }
+        if (player == null || !player.Succeeded)
+            Assert.Contains(run.Errors, e => e.StartsWith("Script", StringComparison.Ordinal));
+        run.Host.RunFor(1);
+        Assert.True(QuorGameManager._isStart.Value);
+        DamagedInput.AssertStoredKeysKept(run.DataFolder);
+    }
+
+    private static GameRun Start(Dictionary<string, string> settings)
+    {
+        var run = GameRun.Create(dataFolder: DamagedInput.SeededDataFolder(), settings: settings);
+        GameEntry.Start(run.Host);
+        return run;
+    }
+
+    // Lets the answer arrive before the next frame, as a fast network would.
+    private static void Arrive(WebRequest request) =>
+        Assert.True(SpinWait.SpinUntil(() => request.HasArrived, TimeSpan.FromSeconds(20)), "no answer arrived from " + request.Url);
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using QuorVarnel;
+using Varnel.Engine;
+using Xunit.Abstractions;
+
+namespace Varnel.Playthrough.Tests;
+
+/// <summary>
+/// A seeded monkey plays every shipped stage with random pointer events all over the screen, footer,
+/// panels and ads included. VARNEL_MONKEY_EVENTS sets the events a stage (CI plays 10,000; the
+/// default is a short run) and VARNEL_MONKEY_SEED another seed. A fault names its seed and event and
+/// writes the lines played as an input script that --script replays.
+/// </summary>
+[Collection("Host")]
+public sealed class MonkeyTests(ITestOutputHelper output)
+{
+    public const string EventsVariable = "VARNEL_MONKEY_EVENTS";
+    public const string SeedVariable = "VARNEL_MONKEY_SEED";
+    private const int DefaultEvents = 500;
+    private const int DefaultSeed = 1;
+    // Far more than the gestures' waits add up to: a run that gets nowhere stops here.
+    private const double BootSeconds = 60;
+    private const double SecondsPerEvent = 1;
+
+    [Theory]
+    [MemberData(nameof(PlaythroughTests.Stages), MemberType = typeof(PlaythroughTests))]
+    public void The_monkey_finds_no_fault_on_any_stage(int stage)
+    {
+        var baseSeed = Setting(SeedVariable, DefaultSeed);
+        var seed = baseSeed * 1000 + stage;
+        var events = Setting(EventsVariable, DefaultEvents);
+        using var run = new MonkeyRun(stage);
+        var monkey = MonkeyPlayer.Create(seed, events);
+        var watch = new MonkeyWatch(run.Host);
+        var frameLimit = (long)((BootSeconds + events * SecondsPerEvent) * 60);
+        while (!monkey.IsFinished)
+        {
+            string? fault;
+            try
+            {
+                fault = watch.Check(run.Step());
+            }
+            catch (Exception e)
+            {
+                fault = "an exception: " + e;
+            }
+            if (fault == null && run.Host.FrameCount > frameLimit)
+                fault = $"the monkey had played only {monkey.Events} events after {run.Host.Now:0} game seconds";
+            if (fault != null)
+                Assert.Fail(Report(stage, seed, baseSeed, monkey, run.Host, fault));
+        }
+        output.WriteLine($"stage {stage}, seed {seed}: {monkey.Events} events, {run.Host.FrameCount} frames ({run.Host.Now:0} game seconds), "
+            + $"longest frame {watch.LongestFrameMilliseconds:0.0} ms (loading {watch.LongestLoadingFrameMilliseconds:0.0} ms), ended on stage {PlayingDataManager.GetStageId()}");
+        foreach (var g in run.Host.Log.Lines.GroupBy(l => l.Level + " " + (l.Text.Length > 70 ? l.Text[..70] : l.Text)).OrderByDescending(g => g.Count()).Take(400)) output.WriteLine("DBG " + g.Count() + " " + g.Key);
+    }
+
+    [Fact]
+    public void A_monkey_run_replays_frame_for_frame_from_the_lines_it_played()
+    {
+        const int Stage = 2;
+        List<string> played;
+        var monkeyFrames = new List<FrameSnapshot>();
+        using (var run = new MonkeyRun(Stage))
+        {
+            var monkey = MonkeyPlayer.Create(seed: 5, events: 400);
+            while (!monkey.IsFinished)
+            {
+                run.Step();
+                monkeyFrames.Add(FrameSnapshot.Take(run.Host));
+            }
+            played = monkey.Played;
+        }
+        var replayFrames = new List<FrameSnapshot>();
+        using (var run = new MonkeyRun(Stage))
+        {
+            var script = ScriptPlayer.Create(string.Join('\n', played))!;
+            while (!script.IsFinished && replayFrames.Count <= monkeyFrames.Count)
+            {
+                run.Step();
+                replayFrames.Add(FrameSnapshot.Take(run.Host));
+            }
+        }
+        Assert.Contains(monkeyFrames, frame => frame.Pointer.WentDown);
+        Assert.Equal(monkeyFrames, replayFrames);
+    }
+
+    private static int Setting(string variable, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(variable), NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+
+    private static string Report(int stage, int seed, int baseSeed, MonkeyPlayer monkey, GameHost host, string fault)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "monkey");
+        Directory.CreateDirectory(folder);
+        var script = Path.Combine(folder, $"stage-{stage}-seed-{seed}.txt");
+        var header = $"# Monkey on stage {stage}, seed {seed}: {fault.Split('\n')[0]}\n# at frame {host.FrameCount}, after event {monkey.Events}\n";
+        // The trailing wait lets a fault that shows some seconds after the last event show in the replay too.
+        File.WriteAllText(script, header + string.Join('\n', monkey.Played) + $"\nwait {MonkeyWatch.TouchesOffLimitSeconds + 1}\n");
+        var lastLines = string.Join('\n', host.Log.Lines.TakeLast(12).Select(LogBook.Format));
+        return $"The monkey found a fault on stage {stage} (seed {seed}, {SeedVariable}={baseSeed}) after event {monkey.Events}"
+            + $" (script line {monkey.Played.Count}: {(monkey.Played.Count > 0 ? monkey.Played[^1] : "none")}), frame {host.FrameCount}:\n{fault}\n"
+            + $"Replay: dotnet run --project src/Varnel -- --headless --lang en --stage {stage} --data-dir \"$(mktemp -d)\" --script {script}\n"
+            + $"Last log lines:\n{lastLines}";
+    }
+
+    /// <summary>What a replay must match frame for frame: the pointer and the game state.</summary>
+    private readonly record struct FrameSnapshot(PointerState Pointer, bool IsClear, bool IsMiss, bool IsStart, int StageId, bool TakesTouches)
+    {
+        public static FrameSnapshot Take(GameHost host) => new(
+            host.Pointer.State,
+            QuorGameManager._isClear.Value,
+            QuorGameManager._isMiss.Value,
+            QuorGameManager._isStart.Value,
+            PlayingDataManager.GetStageId(),
+            WorkManager.instance.Exists() && WorkManager.instance!._isToutch);
+    }
+}
