@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using QuorVarnel;
 using Varnel.Engine;
 using Xunit.Abstractions;
@@ -18,6 +19,8 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     public const string SeedVariable = "VARNEL_MONKEY_SEED";
     private const int DefaultEvents = 500;
     private const int DefaultSeed = 1;
+    // Each stage plays its own seed: the base seed times this, plus the stage.
+    private const int SeedsPerBase = 1000;
     // Far more than the gestures' waits add up to: a run that gets nowhere stops here.
     private const double BootSeconds = 60;
     private const double SecondsPerEvent = 1;
@@ -27,8 +30,42 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     public void The_monkey_finds_no_fault_on_any_stage(int stage)
     {
         var baseSeed = Setting(SeedVariable, DefaultSeed);
-        var seed = baseSeed * 1000 + stage;
-        var events = Setting(EventsVariable, DefaultEvents);
+        var fault = Play(stage, baseSeed, Setting(EventsVariable, DefaultEvents), sabotage: null);
+        Assert.True(fault == null, fault);
+    }
+
+    // The faults the monkey exists to find are rare, so its own reporting is checked on planted ones.
+    [Theory]
+    [InlineData("error line", "an error line: planted")]
+    [InlineData("position", "the stage item")]
+    [InlineData("touches", "has taken no touches for 15 s")]
+    public void A_planted_fault_is_reported_with_its_seed_event_and_a_replay_script(string plant, string expected)
+    {
+        const int PlantFrame = 300;
+        var fault = Play(1, DefaultSeed, 2000, host =>
+        {
+            if (host.FrameCount < PlantFrame || !WorkManager.instance.Exists())
+                return;
+            var loader = WorkManager.instance!;
+            if (plant == "error line" && host.FrameCount == PlantFrame)
+                Log.Error("planted");
+            else if (plant == "position" && host.FrameCount == PlantFrame)
+                loader._stageTran!.GetChild(0).LocalPosition = new Vector3(float.NaN, 0, 0);
+            else if (plant == "touches")
+                loader._isToutch = false;
+        });
+        Assert.NotNull(fault);
+        Assert.Contains(expected, fault, StringComparison.Ordinal);
+        Assert.Contains($"seed {DefaultSeed * SeedsPerBase + 1}, {SeedVariable}={DefaultSeed}) after event ", fault, StringComparison.Ordinal);
+        var script = fault.Split('\n').Single(line => line.StartsWith("Replay:", StringComparison.Ordinal)).Split("--script ")[1];
+        Assert.True(InputScript.TryParse(File.ReadAllText(script), out var commands, out var error), error);
+        Assert.Contains(commands, command => command.Verb == ScriptVerb.Press);
+    }
+
+    /// <summary>Plays a stage with the monkey; the fault report, or null when there was none.</summary>
+    private string? Play(int stage, int baseSeed, int events, Action<GameHost>? sabotage)
+    {
+        var seed = baseSeed * SeedsPerBase + stage;
         using var run = new MonkeyRun(stage);
         var monkey = MonkeyPlayer.Create(seed, events);
         var watch = new MonkeyWatch(run.Host);
@@ -38,7 +75,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             string? fault;
             try
             {
-                fault = watch.Check(run.Step());
+                var frame = run.Step();
+                sabotage?.Invoke(run.Host);
+                fault = watch.Check(frame);
             }
             catch (Exception e)
             {
@@ -47,11 +86,11 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             if (fault == null && run.Host.FrameCount > frameLimit)
                 fault = $"the monkey had played only {monkey.Events} events after {run.Host.Now:0} game seconds";
             if (fault != null)
-                Assert.Fail(Report(stage, seed, baseSeed, monkey, run.Host, fault));
+                return Report(stage, seed, baseSeed, monkey, run.Host, fault);
         }
         output.WriteLine($"stage {stage}, seed {seed}: {monkey.Events} events, {run.Host.FrameCount} frames ({run.Host.Now:0} game seconds), "
             + $"longest frame {watch.LongestFrameMilliseconds:0.0} ms (loading {watch.LongestLoadingFrameMilliseconds:0.0} ms), ended on stage {PlayingDataManager.GetStageId()}");
-        foreach (var g in run.Host.Log.Lines.GroupBy(l => l.Level + " " + (l.Text.Length > 70 ? l.Text[..70] : l.Text)).OrderByDescending(g => g.Count()).Take(400)) output.WriteLine("DBG " + g.Count() + " " + g.Key);
+        return null;
     }
 
     [Fact]

@@ -269,12 +269,13 @@ public sealed class Catalogue(IconSet icons)
         Item("FaceMask_keep", 300, 170, p => { p.RoundRect(new SKRect(20, 10, 280, 160), 44, new SKColor(0xFFF4F8FC), new SKColor(0xFFD8E4EF)); foreach (var y in new[] { 58f, 85f, 112f }) p.Line(new SKPoint(48, y), new SKPoint(252, y), 5, new SKColor(0xFFC2D2E2)); p.Line(new SKPoint(4, 40), new SKPoint(22, 48), 6, new SKColor(0xFFE9EEF4)); p.Line(new SKPoint(296, 40), new SKPoint(278, 48), 6, new SKColor(0xFFE9EEF4)); }),
         Icon("Gift", "wrapped-gift", 240),
 
-        // Stage 63, "Fix the answer": rubbing the left side off the 8 leaves a 3; the two halves make one 8
+        // Stage 63, "Fix the answer": rubbing the left side off the 8 leaves a 3; the left side fades out over the right one so the two make one 8; a whole 3 takes their place
         Item("EightMinusFive", 520, 260, p => p.Sticker("8\u22125", Palette.Blue)),
         Item("EqualsSign", 200, 200, p => p.Sticker("=", Palette.Orange)),
-        Item("EightLeft", 200, 260, p => { p.Canvas.ClipRect(new SKRect(0, 0, 86, 260)); p.Sticker("8", Palette.Red); }),
-        Item("EightLeft_keep", 200, 260, p => { p.Canvas.ClipRect(new SKRect(0, 0, 86, 260)); p.Sticker("8", Palette.Red); }),
-        Item("EightRight", 200, 260, p => { p.Canvas.ClipRect(new SKRect(84, 0, 200, 260)); p.Sticker("8", Palette.Red); }),
+        Item("EightLeft", 200, 260, p => { p.Canvas.SaveLayer(); p.Sticker("8", Palette.Red); using var fade = SKShader.CreateLinearGradient(new SKPoint(78, 0), new SKPoint(92, 0), [SKColors.Black, SKColors.Transparent], SKShaderTileMode.Clamp); using var paint = new SKPaint { Shader = fade, BlendMode = SKBlendMode.DstIn }; p.Canvas.DrawRect(p.Bounds, paint); p.Canvas.Restore(); }),
+        Item("EightLeft_keep", 200, 260, p => { p.Canvas.SaveLayer(); p.Sticker("8", Palette.Red); using var fade = SKShader.CreateLinearGradient(new SKPoint(78, 0), new SKPoint(92, 0), [SKColors.Black, SKColors.Transparent], SKShaderTileMode.Clamp); using var paint = new SKPaint { Shader = fade, BlendMode = SKBlendMode.DstIn }; p.Canvas.DrawRect(p.Bounds, paint); p.Canvas.Restore(); }),
+        Item("EightRight", 200, 260, p => { p.Canvas.ClipRect(new SKRect(78, 0, 200, 260)); p.Sticker("8", Palette.Red); }),
+        Item("ThreeRed", 200, 260, p => p.Sticker("3", Palette.Red)),
 
         // Screens
         Ui("Panel", 920, 680, p => p.Panel()),
