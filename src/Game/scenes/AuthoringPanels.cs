@@ -12,6 +12,8 @@ public static class AuthoringPanels
 {
     private const int PanelOrder = 40;
     private const float FontSize = 44;
+    /// <summary>Above the advertising banner strip at the bottom of the screen.</summary>
+    public const float SaveLoadPanelY = -850;
     private static readonly Vector2 SmallButton = new(110, 110);
     private static readonly Vector2 WideButton = new(250, 110);
     private static readonly Color FieldColor = Color.FromBytes(246, 240, 228);
@@ -21,7 +23,7 @@ public static class AuthoringPanels
         loader._isDebug = AuthoringSettings.IsAuthor;
         var canvas = UiFactory.Canvas("AuthoringCanvas", PanelOrder).SceneObject;
 
-        var saveLoad = UiFactory.Panel("ChapterSaveLoad", canvas, new Vector2(0, -1040), new Vector2(1100, 300)).SceneObject;
+        var saveLoad = UiFactory.Panel("ChapterSaveLoad", canvas, new Vector2(0, SaveLoadPanelY), new Vector2(1100, 300)).SceneObject;
         loader._inputFieldStageId = Field("StageId", saveLoad, new Vector2(-275, 70), "Stage ");
         loader._inputFieldPhaseId = Field("PhaseId", saveLoad, new Vector2(275, 70), "Phase ");
         Button("Load", saveLoad, new Vector2(-405, -70), WideButton, loader.LoadButton);
@@ -29,12 +31,12 @@ public static class AuthoringPanels
         Button("New", saveLoad, new Vector2(135, -70), WideButton, loader.NewStage);
         Button("Close", saveLoad, new Vector2(405, -70), WideButton, loader.HideChapterSaveLoad);
 
-        var performerPanel = UiFactory.Panel("DebugPerformer", canvas, new Vector2(0, -780), new Vector2(1100, 170)).SceneObject;
+        var performerPanel = UiFactory.Panel("DebugPerformer", canvas, new Vector2(0, SaveLoadPanelY + 260), new Vector2(1100, 170)).SceneObject;
         loader._inputFieldName = Field("Name", performerPanel, new Vector2(-275, 0), "");
         Button("Add", performerPanel, new Vector2(135, 0), WideButton, loader.AddItem);
         Button("Close", performerPanel, new Vector2(405, 0), WideButton, loader.HideDebugPerformer);
 
-        loader._noticeText = UiFactory.Text("Notice", canvas, new Vector2(0, -640), new Vector2(1100, 100), FontSize * 0.7f, GameColors.Accent, bold: true);
+        loader._noticeText = UiFactory.Text("Notice", canvas, new Vector2(0, SaveLoadPanelY + 400), new Vector2(1100, 100), FontSize * 0.7f, GameColors.Accent, bold: true);
         loader._noticeText.RaycastTarget = false;
         loader._chapterSaveLoadObject = saveLoad;
         loader._debugPerformerObject = performerPanel;

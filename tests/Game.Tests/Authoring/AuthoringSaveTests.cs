@@ -179,8 +179,8 @@ public sealed class AuthoringSaveTests
     {
         using var run = new AuthoringRun(new TestContent().Stage(7, ThreePhases()));
         run.Ids("6", "1");
-        // Logical screen points of the panel's controls: its centre at (562.5, 1218), the panel 1040 below.
-        var panel = new Vector2(562.5f, 1218 - 1040);
+        // Logical screen points of the panel's controls, from the screen centre (562.5, 1218).
+        var panel = new Vector2(562.5f, 1218 + AuthoringPanels.SaveLoadPanelY);
         run.Host.Tap(panel + new Vector2(-275 + 200, 70));
         run.Host.Tap(panel + new Vector2(-405, -70));
         run.Host.Step();

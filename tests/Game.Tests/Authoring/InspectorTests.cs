@@ -105,7 +105,8 @@ public sealed class InspectorTests
         Assert.Same(run.Item("Back"), Inspector.Selected);
         host.Tap(at);
         Assert.Same(run.Item("Tap"), Inspector.Selected);
-        host.Tap(ScreenOfWorld(0, -4));
+        // Empty stage, clear of the items and the authoring panels.
+        host.Tap(ScreenOfWorld(1.5f, -2.5f));
         Assert.Null(Inspector.Selected);
         Assert.False(outline.IsShown);
     }
