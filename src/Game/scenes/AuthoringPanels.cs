@@ -36,7 +36,7 @@ public static class AuthoringPanels
         Button("Add", performerPanel, new Vector2(135, 0), WideButton, loader.AddItem);
         Button("Close", performerPanel, new Vector2(405, 0), WideButton, loader.HideDebugPerformer);
 
-        loader._noticeText = UiFactory.Text("Notice", canvas, new Vector2(0, SaveLoadPanelY + 400), new Vector2(1100, 100), FontSize * 0.7f, GameColors.Accent, bold: true);
+        loader._noticeText = UiFactory.Text("Notice", canvas, new Vector2(0, SaveLoadPanelY + 440), new Vector2(1100, 100), FontSize * 0.7f, GameColors.Accent, bold: true);
         loader._noticeText.RaycastTarget = false;
         loader._chapterSaveLoadObject = saveLoad;
         loader._debugPerformerObject = performerPanel;

@@ -70,7 +70,7 @@ public sealed class AuthoringInspectorPanel : Behaviour
         var panel = root.AddComponent<AuthoringInspectorPanel>();
         panel._inspector = inspector;
         panel._loader = loader;
-        panel._status = UiFactory.Text("Status", root, new Vector2(0, -560), new Vector2(1100, 70), 40, GameColors.Ink, bold: true);
+        panel._status = UiFactory.Text("Status", root, new Vector2(0, AuthoringPanels.SaveLoadPanelY + 360), new Vector2(1100, 70), 40, GameColors.Ink, bold: true);
         panel._status.RaycastTarget = false;
         var rows = (TextRows.Length + 1) / 2 + (FlagRows.Length + 2) / 3;
         var height = rows * RowHeight + 60;
