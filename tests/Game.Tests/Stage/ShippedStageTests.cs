@@ -1,0 +1,59 @@
+using QuorVarnel;
+using Varnel.Engine;
+
+namespace Varnel.Game.Tests;
+
+/// <summary>Checks of every shipped stage file that a playthrough alone would not catch.</summary>
+[Collection("Host")]
+public sealed class ShippedStageTests
+{
+    private static string Resources => Path.Combine(AppContext.BaseDirectory, "Assets", ResourceLibrary.ResourceFolder);
+
+    public static TheoryData<string> StageFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Resources, "Json"), "stage_*.json").Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StageFiles))]
+    public void A_shipped_stage_is_well_formed(string name)
+    {
+        using var host = GameHost.Headless();
+        Assert.True(StageFile.TryParse(File.ReadAllText(Path.Combine(Resources, "Json", name + ".json")), name["stage_".Length..], out var file, out var error), error);
+        var phases = file!.Phases.Where(p => p.Id != null).ToList();
+        Assert.All(phases, phase => Assert.True(file.Validate(phase, out var fault), fault));
+        var first = Assert.Single(phases, p => p.Id == 1);
+        var phaseIds = phases.Select(p => p.Id!.Value).ToHashSet();
+        var baseIds = first.Items.Select(i => i.Id).ToHashSet();
+        var draggable = phases.SelectMany(p => p.Items).Where(i => i.Entry.IsDrag).Select(i => i.Entry.ObjectName).ToHashSet();
+        var isDragStage = draggable.Count > 0;
+        Assert.Equal(first.Items.Count, first.Items.Select(i => i.Entry.ObjectName).Distinct().Count());
+        foreach (var phase in phases)
+        {
+            foreach (var item in phase.Items)
+            {
+                var entry = item.Entry;
+                var where = $"{name} phase {phase.Id} item {item.Id} ({entry.ObjectName})";
+                // Later phases only re-describe items that phase 1 builds.
+                Assert.True(baseIds.Contains(item.Id), where + ": not in phase 1");
+                Assert.True(entry.NextPhaseId < 2 || phaseIds.Contains(entry.NextPhaseId), where + ": next phase " + entry.NextPhaseId + " is missing");
+                foreach (var picture in Pictures(entry))
+                    Assert.True(File.Exists(Path.Combine(Resources, "Items", picture + ".png")), where + ": no picture " + picture);
+                if (entry.IsErase)
+                    Assert.True(File.Exists(Path.Combine(Resources, "Items", entry.TextureName + "_keep.png")), where + ": no _keep picture");
+                if (entry.IsHideClear)
+                    Assert.True(File.Exists(Path.Combine(Resources, "Items", entry.TextureName + "_icon.png")), where + ": no _icon picture");
+                if (isDragStage && entry.TextureName is Performer.HitAreaSprite)
+                    Assert.True(entry.Position.Z == 1f, where + ": a hit area of a drag stage stands at z 1");
+                foreach (var target in JsonData.SplitStrings(entry.DropHitNames))
+                    Assert.True(draggable.Contains(target), where + ": drop list names " + target + ", which is not draggable");
+            }
+        }
+    }
+
+    private static IEnumerable<string> Pictures(StageEntry entry) =>
+        entry.LanguagesImage.Length > 0 ? JsonData.SplitStrings(entry.LanguagesImage) : [entry.TextureName];
+}
