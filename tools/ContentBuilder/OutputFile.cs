@@ -1,6 +1,8 @@
+using Varnel.Engine;
+
 namespace Varnel.ContentBuilder;
 
-/// <summary>Writes a content file only when its bytes change, so a re-run leaves the tree untouched.</summary>
+/// <summary>Writes a content file (atomically) only when its bytes change, so a re-run leaves the tree untouched.</summary>
 public static class OutputFile
 {
     public static string Write(string path, byte[] bytes)
@@ -9,7 +11,7 @@ public static class OutputFile
         {
             return "unchanged";
         }
-        File.WriteAllBytes(path, bytes);
+        AtomicFile.WriteAllBytes(path, bytes);
         return "written";
     }
 }
