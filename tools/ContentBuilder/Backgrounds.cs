@@ -23,8 +23,8 @@ public static class Backgrounds
     public static void Orchard(this Painter p)
     {
         p.VerticalGradient(p.Bounds, new SKColor(0xFF8FD3FF), new SKColor(0xFFE4F6FF));
-        p.Circle(new SKPoint(p.Width * 0.82f, p.Height * 0.1f), p.Width * 0.12f, new SKColor(0xFFFFF3C4));
-        p.Circle(new SKPoint(p.Width * 0.82f, p.Height * 0.1f), p.Width * 0.08f, new SKColor(0xFFFFE36B));
+        p.Circle(new SKPoint(p.Width * 0.8f, p.Height * 0.21f), p.Width * 0.12f, new SKColor(0xFFFFF3C4));
+        p.Circle(new SKPoint(p.Width * 0.8f, p.Height * 0.21f), p.Width * 0.08f, new SKColor(0xFFFFE36B));
         p.Cloud(new SKPoint(p.Width * 0.22f, p.Height * 0.14f), p.Width * 0.09f);
         p.Cloud(new SKPoint(p.Width * 0.7f, p.Height * 0.27f), p.Width * 0.07f);
         p.Cloud(new SKPoint(p.Width * 0.3f, p.Height * 0.38f), p.Width * 0.055f);
