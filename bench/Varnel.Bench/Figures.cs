@@ -8,6 +8,7 @@ internal static class Figures
         ["idle-frame-1000"] = FrameFigures.IdleFrame1000,
         ["stage-load-30"] = StageFigures.StageLoad30,
         ["play-frame-30"] = StageFigures.PlayFrame30,
+        ["play-frame-50"] = FrameBudgetFigures.PlayFrame50,
         ["runner-1000"] = FrameFigures.Runner1000,
         ["screens-frame"] = FrameFigures.ScreensFrame,
         ["send-events"] = ServiceFigures.SendEvents,

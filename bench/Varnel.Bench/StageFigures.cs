@@ -9,8 +9,7 @@ namespace Varnel.Bench;
 /// <summary>Figures of a stage with 30 items, built in a copy of the shipped content.</summary>
 internal static class StageFigures
 {
-    private const int Items = 30;
-    private const string Content = "9000";
+    public const string Content = "9000";
 
     public static string StageLoad30(bool quick)
     {
@@ -32,61 +31,66 @@ internal static class StageFigures
         var (ns, bytes) = Measure.Runs(stage.Host.Step, 120, quick ? 10 : 40, 100);
         return $"{Measure.Format(ns)} ns/frame, {Measure.Format(bytes)} B/frame";
     }
+}
 
-    /// <summary>A headless game playing a generated 30-item stage from a temporary content root.</summary>
-    private sealed class BenchStage : IDisposable
+/// <summary>A game playing a generated stage of some items (30 unless told) from a temporary copy of the shipped content.</summary>
+internal sealed class BenchStage : IDisposable
+{
+    private BenchStage(string root, GameHost host)
     {
-        private readonly string _root;
+        Root = root;
+        Host = host;
+    }
 
-        private BenchStage(string root, GameHost host)
+    public GameHost Host { get; }
+
+    /// <summary>The content root the stage plays from.</summary>
+    public string Root { get; }
+
+    /// <summary>Boots the game on the stage; the first item is a draw target (so the paper and the pen are out) when asked.</summary>
+    public static BenchStage Start(int items = 30, bool drawTarget = false, bool windowed = false)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "varnel-bench-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "Assets"), root);
+        File.WriteAllText(Path.Combine(root, ResourceLibrary.ResourceFolder, "Json", "stage_" + StageFigures.Content + ".json"), StageText(items, drawTarget));
+        var options = new HostOptions { ContentRoot = root, StoreFileName = null };
+        var host = windowed ? GameHost.Windowed(options) : GameHost.Headless(options);
+        GameEntry.Start(host, 1);
+        host.RunUntil(() => QuorGameManager._isStart.Value, 10);
+        WorkManager.instance!.Load(StageFigures.Content, "1");
+        host.RunFrames(3);
+        return new BenchStage(root, host);
+    }
+
+    // Five to a row; the rows share the same height whatever their number.
+    private static string StageText(int items, bool drawTarget)
+    {
+        var pictures = new[] { "Apple", "Tomato", "Peach", "Cherries", "Number1", "Number5" };
+        var rows = items / 5;
+        var text = new StringBuilder("{\"phaseEntities\":{\"1\":{");
+        for (var i = 1; i <= items; i++)
         {
-            _root = root;
-            Host = host;
+            var x = ((i % 5) - 2) * 1.2f;
+            var y = ((i / 5) - (rows / 2f)) * (9f / rows);
+            text.Append(CultureInfo.InvariantCulture, $"{(i > 1 ? "," : "")}\"{i}\":{{\"ObjectName\":\"Item{i}\",\"TextureName\":\"{pictures[i % pictures.Length]}\",")
+                .Append(CultureInfo.InvariantCulture, $"\"Position\":{{\"x\":{x},\"y\":{y},\"z\":0}},\"EularAngles\":{{\"x\":0,\"y\":0,\"z\":0}},\"Scale\":{{\"x\":0.6,\"y\":0.6,\"z\":1}},")
+                .Append(CultureInfo.InvariantCulture, $"\"IsToutchItem\":1,\"IsDrowClear\":{(drawTarget && i == 1 ? 1 : 0)},\"NextPhaseId\":0}}");
         }
+        return text.Append("}}}").ToString();
+    }
 
-        public GameHost Host { get; }
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(folder.Replace(from, to, StringComparison.Ordinal));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal), true);
+    }
 
-        public static BenchStage Start()
-        {
-            var root = Path.Combine(Path.GetTempPath(), "varnel-bench-" + Guid.NewGuid().ToString("N"));
-            CopyFolder(Path.Combine(AppContext.BaseDirectory, "Assets"), root);
-            File.WriteAllText(Path.Combine(root, ResourceLibrary.ResourceFolder, "Json", "stage_" + Content + ".json"), StageText());
-            var host = GameHost.Headless(new HostOptions { ContentRoot = root, StoreFileName = null });
-            GameEntry.Start(host, 1);
-            host.RunUntil(() => QuorGameManager._isStart.Value, 10);
-            WorkManager.instance!.Load(Content, "1");
-            host.RunFrames(3);
-            return new BenchStage(root, host);
-        }
-
-        private static string StageText()
-        {
-            var pictures = new[] { "Apple", "Tomato", "Peach", "Cherries", "Number1", "Number5" };
-            var text = new StringBuilder("{\"phaseEntities\":{\"1\":{");
-            for (var i = 1; i <= Items; i++)
-            {
-                var x = ((i % 5) - 2) * 1.2f;
-                var y = ((i / 5) - 3) * 1.5f;
-                text.Append(CultureInfo.InvariantCulture, $"{(i > 1 ? "," : "")}\"{i}\":{{\"ObjectName\":\"Item{i}\",\"TextureName\":\"{pictures[i % pictures.Length]}\",")
-                    .Append(CultureInfo.InvariantCulture, $"\"Position\":{{\"x\":{x},\"y\":{y},\"z\":0}},\"EularAngles\":{{\"x\":0,\"y\":0,\"z\":0}},\"Scale\":{{\"x\":0.6,\"y\":0.6,\"z\":1}},")
-                    .Append("\"IsToutchItem\":1,\"NextPhaseId\":0}");
-            }
-            return text.Append("}}}").ToString();
-        }
-
-        private static void CopyFolder(string from, string to)
-        {
-            foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-                Directory.CreateDirectory(folder.Replace(from, to, StringComparison.Ordinal));
-            Directory.CreateDirectory(to);
-            foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-                File.Copy(file, file.Replace(from, to, StringComparison.Ordinal), true);
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Directory.Delete(_root, true);
-        }
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(Root, true);
     }
 }

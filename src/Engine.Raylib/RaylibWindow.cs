@@ -79,6 +79,7 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
                 audio.Update();
                 renderer.Render(screen);
                 presenter.Present(screen, letterbox);
+                settings.AfterPresent?.Invoke();
                 if (!_presented && host.FrameCount > 0)
                 {
                     _presented = true;

@@ -12,4 +12,6 @@ public sealed record WindowSettings
     public long? Frames { get; init; }
     /// <summary>Saves the logical screen here as a PNG after the last frame.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Called on the window's thread after each presented frame (the bench times the loop with it).</summary>
+    public Action? AfterPresent { get; init; }
 }
