@@ -61,24 +61,9 @@ internal static class BrushFigures
 
     private static string HeldPointerFrames(string content, Vector2 world, bool quick)
     {
-        using var host = GameHost.Headless(new HostOptions { StoreFileName = null });
-        GameEntry.Start(host, 1);
-        host.RunUntil(() => QuorGameManager._isStart.Value, 10);
-        WorkManager.instance!.Load(content, "1");
-        host.RunFrames(3);
-        var at = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
-        var pressAt = new Vector2(at.X, at.Y);
-        var swingTo = pressAt + new Vector2(60, 20);
-        host.Press(pressAt);
-        host.Step();
-        var far = false;
-        var (ns, bytes) = Measure.Runs(() =>
-        {
-            far = !far;
-            host.MoveTo(far ? swingTo : pressAt);
-            host.Step();
-        }, 120, quick ? 10 : 40, 100);
-        return $"{Measure.Format(ns)} ns/frame, {Measure.Format(bytes)} B/frame";
+        using var host = HeldPointer.Start(content);
+        var pressAt = HeldPointer.ScreenOf(new Vector3(world, 0));
+        return HeldPointer.Frames(host, pressAt, pressAt + new Vector2(60, 20), quick);
     }
 
     /// <summary>A stroke zigzagging over the whole paper made into an outline and tried against 10 targets, as at a release.</summary>

@@ -5,13 +5,10 @@ namespace Varnel.Engine.Raylib;
 /// <summary>
 /// One text's glyphs placed in lines, kept between frames: it is laid out again only when the text,
 /// its font's glyph set, the size or the width changes, so a steady frame only draws.
-/// Lines break at spaces, between Japanese characters (never before closing punctuation or small
-/// kana), at line feeds, and inside a word too long for the line.
+/// Lines break where <see cref="LineBreaker"/> says.
 /// </summary>
 internal sealed class TextLayout
 {
-    private const string NoLineStart = "、。，．・：；？！゛゜ヽヾゝゞ々ー）］｝」』】〕〉》’”ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ…‥!?,.:;)]}%";
-
     private readonly record struct Glyph(int Codepoint, int Index, float Advance, float X, int Line);
 
     private readonly List<int> _codepoints = [];
@@ -66,42 +63,23 @@ internal sealed class TextLayout
         _wrapWidth = wrapWidth;
         _glyphs.Clear();
         _lineWidths.Clear();
-        var lineStart = 0;
-        var breakAt = -1;
-        var x = 0f;
-        var previous = (int)'\n';
+        var breaker = new LineBreaker(wrapWidth);
         foreach (var codepoint in _codepoints)
         {
             if (codepoint == '\n')
             {
-                EndLine(lineStart, _glyphs.Count);
-                lineStart = _glyphs.Count;
-                breakAt = -1;
-                x = 0;
-                previous = codepoint;
+                EndLine(breaker.LineFeed());
                 continue;
             }
             if (codepoint < 32)
                 continue;
             var index = glyphs.GlyphIndex(codepoint);
             var advance = glyphs.Advance(index, fontSize);
-            if (_glyphs.Count > lineStart && CanBreakBefore(previous, codepoint))
-                breakAt = _glyphs.Count;
-            if (x + advance > wrapWidth + 0.01f && _glyphs.Count > lineStart && !IsSpace(codepoint))
-            {
-                var start = breakAt > lineStart ? breakAt : _glyphs.Count;
-                EndLine(lineStart, start);
-                lineStart = start;
-                breakAt = -1;
-                x = 0;
-                for (var i = start; i < _glyphs.Count; i++)
-                    x += _glyphs[i].Advance;
-            }
+            if (breaker.Add(codepoint, advance) is { } line)
+                EndLine(line);
             _glyphs.Add(new Glyph(codepoint, index, advance, 0, 0));
-            x += advance;
-            previous = codepoint;
         }
-        EndLine(lineStart, _glyphs.Count);
+        EndLine(breaker.Finish());
         Width = 0;
         foreach (var width in _lineWidths)
             Width = MathF.Max(Width, width);
@@ -117,8 +95,9 @@ internal sealed class TextLayout
         return text.ToString();
     }
 
-    private void EndLine(int start, int end)
+    private void EndLine((int Start, int End) range)
     {
+        var (start, end) = range;
         var line = _lineWidths.Count;
         var x = 0f;
         var width = 0f;
@@ -127,7 +106,7 @@ internal sealed class TextLayout
             var glyph = _glyphs[i];
             _glyphs[i] = glyph with { X = x, Line = line };
             x += glyph.Advance;
-            if (!IsSpace(glyph.Codepoint))
+            if (!LineBreaker.IsSpace(glyph.Codepoint))
                 width = x;
         }
         _lineWidths.Add(width);
@@ -142,26 +121,11 @@ internal sealed class TextLayout
         var glyphTop = (lineHeight - _fontSize) / 2f;
         foreach (var glyph in _glyphs)
         {
-            if (IsSpace(glyph.Codepoint))
+            if (LineBreaker.IsSpace(glyph.Codepoint))
                 continue;
             var lineLeft = blockTopLeft.X + (blockWidth - _lineWidths[glyph.Line]) * horizontal;
             var lineTop = blockTopLeft.Y + glyph.Line * lineHeight + glyphTop;
             atlas.DrawGlyph(glyph.Index, new Vector2(lineLeft + glyph.X, lineTop), _fontSize, tint);
         }
-    }
-
-    private static bool IsSpace(int codepoint) => codepoint is ' ' or '\t' or 0x3000;
-
-    private static bool IsWide(int codepoint) => codepoint >= 0x2E80;
-
-    private static bool CanBreakBefore(int previous, int codepoint)
-    {
-        if (IsSpace(codepoint))
-            return false;
-        if (IsSpace(previous))
-            return true;
-        if (codepoint <= char.MaxValue && NoLineStart.Contains((char)codepoint, StringComparison.Ordinal))
-            return false;
-        return IsWide(codepoint) || IsWide(previous);
     }
 }

@@ -63,22 +63,9 @@ internal sealed class MonkeyPlayer : Behaviour
             throw new InvalidOperationException(error);
         Played.Add(line);
         var command = commands[0];
-        var pointer = GameHost.Current.Pointer;
-        switch (command.Verb)
-        {
-            case ScriptVerb.Wait:
-                _waitUntil = GameTime.Time + command.Seconds;
-                return;
-            case ScriptVerb.Press:
-                pointer.Press(command.Point);
-                break;
-            case ScriptVerb.Move:
-                pointer.MoveTo(command.Point);
-                break;
-            case ScriptVerb.Release:
-                pointer.Release();
-                break;
-        }
+        PointerSteps.TryRun(command, GameHost.Current.Pointer, ref _waitUntil);
+        if (command.Verb == ScriptVerb.Wait)
+            return;
         Events++;
     }
 }

@@ -82,20 +82,10 @@ public sealed class ScriptPlayer : Behaviour
     private void Run(ScriptCommand command)
     {
         var pointer = GameHost.Current.Pointer;
+        if (PointerSteps.TryRun(command, pointer, ref _waitUntil))
+            return;
         switch (command.Verb)
         {
-            case ScriptVerb.Wait:
-                _waitUntil = GameTime.Time + command.Seconds;
-                break;
-            case ScriptVerb.Press:
-                pointer.Press(command.Point);
-                break;
-            case ScriptVerb.Move:
-                pointer.MoveTo(command.Point);
-                break;
-            case ScriptVerb.Release:
-                pointer.Release();
-                break;
             case ScriptVerb.Tap when Locate(command.Target, command.Line) is { } point:
                 pointer.Press(point);
                 _pointerSteps.Enqueue(() => pointer.Release(point));

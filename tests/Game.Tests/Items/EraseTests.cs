@@ -27,19 +27,6 @@ public sealed class EraseTests
 
     private static int Opaque(Erase overlay) => Count(overlay, p => p.A != 0);
 
-    private static void Rub(StagePlay play, params Vector2[] points)
-    {
-        play.Host.Press(points[0]);
-        play.Host.Step();
-        foreach (var point in points.Skip(1))
-        {
-            play.Host.MoveTo(point);
-            play.Host.Step();
-        }
-        play.Host.Release();
-        play.Host.Step();
-    }
-
     [Fact]
     public void At_rate_95_the_overlay_clears_on_the_pixel_that_makes_95_percent()
     {
@@ -65,7 +52,7 @@ public sealed class EraseTests
         play.Host.RunFor(0.2);
         Assert.Equal(new Vector3(0, 3, 0), play.Position("Flag"));
         // Cleared for good: further rubbing changes nothing and clears nothing again.
-        Rub(play, ScreenOf(patch, 40, 46), ScreenOf(patch, 90, 46));
+        Stroke(play, ScreenOf(patch, 40, 46), ScreenOf(patch, 90, 46));
         Assert.Equal(1, play.Infos.Count(l => l == "Erase:Clear"));
         Assert.Equal(0, Opaque(patch));
         Assert.Empty(play.Errors);
@@ -80,12 +67,12 @@ public sealed class EraseTests
             .Item(2, 1, "Patch", "Patch", Vector3.Zero, "\"IsErase\":1");
         using var play = new StagePlay(Content(stage));
         var patch = Overlay(play, "Patch");
-        Rub(play, ScreenOfWorld(-0.6f, 0), ScreenOfWorld(-0.4f, 0));
+        Stroke(play, ScreenOfWorld(-0.6f, 0), ScreenOfWorld(-0.4f, 0));
         Assert.False(patch._isInit);
         play.Tap("Go");
         play.Host.RunFor(0.1);
-        Rub(play, ScreenOf(patch, 30, 46));
-        Rub(play, ScreenOf(patch, 85, 46));
+        Stroke(play, ScreenOf(patch, 30, 46));
+        Stroke(play, ScreenOf(patch, 85, 46));
         // Columns 20..50 and 65..92 of the block; the 14 columns between stay.
         Assert.Equal((31 + 28) * 13, patch.current_non_alpha_score);
         Assert.Equal(Paint, PixelAt(patch, 57, 46));
@@ -100,7 +87,7 @@ public sealed class EraseTests
         var slab = Overlay(play, "Slab");
         play.Item("Slab").Transform.LocalScale = new Vector3(2, 2, 1);
         // One unit right of the centre is 50 pixels right at scale 2.
-        Rub(play, ScreenOfWorld(1, 0));
+        Stroke(play, ScreenOfWorld(1, 0));
         for (var x = 0; x < 200; x++)
             Assert.Equal(x is >= 130 and <= 170, PixelAt(slab, x, 50).A == 0);
     }
@@ -115,7 +102,7 @@ public sealed class EraseTests
         using var play = new StagePlay(Content(stage).Stage(2, later));
         var a = Overlay(play, "SlabA");
         var b = Overlay(play, "SlabB");
-        Rub(play, ScreenOf(a, 30, 60), ScreenOf(a, 60, 60));
+        Stroke(play, ScreenOf(a, 30, 60), ScreenOf(a, 60, 60));
         Assert.Equal(20000, Opaque(b));
         Assert.Equal(1, play.Infos.Count(l => l == "Erase:Clear"));
         Assert.True(a._isEnd);
@@ -134,7 +121,7 @@ public sealed class EraseTests
         var stage = new TestStage().Item(1, 1, "Slab", "Slab", Vector3.Zero, "\"IsErase\":1");
         using var play = new StagePlay(Content(stage));
         var slab = Overlay(play, "Slab");
-        Rub(play, ScreenOf(slab, 0, 0), ScreenOf(slab, 100, 0));
+        Stroke(play, ScreenOf(slab, 0, 0), ScreenOf(slab, 100, 0));
         for (var x = 0; x <= 100; x++)
             Assert.Equal(0, PixelAt(slab, x, 10).A);
     }
@@ -149,7 +136,7 @@ public sealed class EraseTests
         using var play = new StagePlay(Content(stage));
         var slab = Overlay(play, "Slab");
         play.Item("Slab").Transform.LocalScale = new Vector3(scale, scale, 1);
-        Rub(play, ScreenOfWorld(-3, 2), ScreenOfWorld(3, 2.5f), ScreenOfWorld(-2, -4));
+        Stroke(play, ScreenOfWorld(-3, 2), ScreenOfWorld(3, 2.5f), ScreenOfWorld(-2, -4));
         Assert.Equal(20000, Opaque(slab));
         Assert.Empty(play.Errors);
     }
@@ -161,7 +148,7 @@ public sealed class EraseTests
             .Item(1, 1, "Lost", "NoSuchPicture", Vector3.Zero, "\"IsErase\":1,\"NextPhaseId\":2")
             .Item(2, 1, "Lost", "NoSuchPicture", Vector3.Zero);
         using var play = new StagePlay(Content(stage));
-        Rub(play, ScreenOfWorld(0, 0), ScreenOfWorld(0.5f, 0));
+        Stroke(play, ScreenOfWorld(0, 0), ScreenOfWorld(0.5f, 0));
         var lost = Overlay(play, "Lost");
         Assert.Null(lost._performer);
         Assert.False(lost._isInit);
@@ -181,7 +168,7 @@ public sealed class EraseTests
             content.Picture("Odd_keep", keepWidth, 100, Slab);
         using var play = new StagePlay(content);
         var odd = Overlay(play, "Odd");
-        Rub(play, ScreenOfWorld(-0.5f, 0), ScreenOfWorld(0.5f, 0));
+        Stroke(play, ScreenOfWorld(-0.5f, 0), ScreenOfWorld(0.5f, 0));
         play.Host.RunFor(0.2);
         Assert.Equal([BrushCanvas.MissingPictureLine, detail], play.Errors);
         Assert.Equal(0, odd.current_non_alpha_score);
@@ -197,9 +184,9 @@ public sealed class EraseTests
         using var play = new StagePlay(Content(stage));
         var slab = Overlay(play, "Slab");
         PanelAt(ScreenOf(slab, 100, 50));
-        Rub(play, ScreenOf(slab, 100, 50), ScreenOf(slab, 110, 50));
+        Stroke(play, ScreenOf(slab, 100, 50), ScreenOf(slab, 110, 50));
         Assert.Equal(20000, Opaque(slab));
-        Rub(play, ScreenOf(slab, 20, 80));
+        Stroke(play, ScreenOf(slab, 20, 80));
         Assert.True(Opaque(slab) < 20000);
     }
 }

@@ -53,6 +53,20 @@ internal static class PaperFixture
 
     public static Color32 PixelAt(BrushCanvas canvas, int x, int y) => canvas.erase_texture!.GetPixel(x, y);
 
+    /// <summary>Presses at the first point, moves to each next one a frame apart, and releases a frame later.</summary>
+    public static void Stroke(StagePlay play, params Vector2[] points)
+    {
+        play.Host.Press(points[0]);
+        play.Host.Step();
+        foreach (var point in points.Skip(1))
+        {
+            play.Host.MoveTo(point);
+            play.Host.Step();
+        }
+        play.Host.Release();
+        play.Host.Step();
+    }
+
     /// <summary>A screen-space image in front of everything, as a panel or a footer button would be.</summary>
     public static void PanelAt(Vector2 screen)
     {

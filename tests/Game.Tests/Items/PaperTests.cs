@@ -38,19 +38,6 @@ public sealed class PaperTests
 
     private static int Ink(StagePlay play) => Count(Paper(play), p => p == PaperFixture.Ink);
 
-    private static void Stroke(StagePlay play, params Vector2[] points)
-    {
-        play.Host.Press(points[0]);
-        play.Host.Step();
-        foreach (var point in points.Skip(1))
-        {
-            play.Host.MoveTo(point);
-            play.Host.Step();
-        }
-        play.Host.Release();
-        play.Host.Step();
-    }
-
     [Fact]
     public void A_tap_paints_one_footprint_reaching_three_times_further_down_then_checks_with_touches_off()
     {

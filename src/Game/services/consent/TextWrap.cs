@@ -1,4 +1,5 @@
 using System.Text;
+using Varnel.Engine;
 
 namespace QuorVarnel;
 
@@ -13,24 +14,18 @@ internal sealed record TextLine(List<TextPiece> Pieces, float Width);
 
 /// <summary>
 /// Breaks runs of text into lines exactly as the window's renderer does (the same advances and the
-/// same break rules: at spaces, between Japanese characters but never before closing punctuation or
-/// small kana, at line feeds, inside a word too long for the line), so a dialog knows its lines, their
-/// heights and where each link sits without drawing anything.
+/// same <see cref="LineBreaker"/>), so a dialog knows its lines, their heights and where each link
+/// sits without drawing anything.
 /// </summary>
 internal static class TextWrap
 {
-    private const string NoLineStart = "、。，．・：；？！゛゜ヽヾゝゞ々ー）］｝」』】〕〉》’”ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ…‥!?,.:;)]}%";
-
     private readonly record struct Glyph(int Codepoint, int Run, float Advance);
 
     public static List<TextLine> Layout(IReadOnlyList<TextRun> runs, bool bold, float fontSize, float width)
     {
         var glyphs = new List<Glyph>();
         var lines = new List<TextLine>();
-        var lineStart = 0;
-        var breakAt = -1;
-        var x = 0f;
-        var previous = (int)'\n';
+        var breaker = new LineBreaker(width);
         for (var run = 0; run < runs.Count; run++)
         {
             foreach (var rune in runs[run].Text.EnumerateRunes())
@@ -38,34 +33,18 @@ internal static class TextWrap
                 var codepoint = rune.Value;
                 if (codepoint == '\n')
                 {
-                    lines.Add(Line(runs, glyphs, lineStart, glyphs.Count));
-                    lineStart = glyphs.Count;
-                    breakAt = -1;
-                    x = 0;
-                    previous = codepoint;
+                    lines.Add(Line(runs, glyphs, breaker.LineFeed()));
                     continue;
                 }
                 if (codepoint < 32)
                     continue;
                 var advance = GlyphWidths.Advance(codepoint, bold, fontSize);
-                if (glyphs.Count > lineStart && CanBreakBefore(previous, codepoint))
-                    breakAt = glyphs.Count;
-                if (x + advance > width + 0.01f && glyphs.Count > lineStart && !IsSpace(codepoint))
-                {
-                    var start = breakAt > lineStart ? breakAt : glyphs.Count;
-                    lines.Add(Line(runs, glyphs, lineStart, start));
-                    lineStart = start;
-                    breakAt = -1;
-                    x = 0;
-                    for (var i = start; i < glyphs.Count; i++)
-                        x += glyphs[i].Advance;
-                }
+                if (breaker.Add(codepoint, advance) is { } line)
+                    lines.Add(Line(runs, glyphs, line));
                 glyphs.Add(new Glyph(codepoint, run, advance));
-                x += advance;
-                previous = codepoint;
             }
         }
-        lines.Add(Line(runs, glyphs, lineStart, glyphs.Count));
+        lines.Add(Line(runs, glyphs, breaker.Finish()));
         return lines;
     }
 
@@ -78,8 +57,9 @@ internal static class TextWrap
         return lines;
     }
 
-    private static TextLine Line(IReadOnlyList<TextRun> runs, List<Glyph> glyphs, int start, int end)
+    private static TextLine Line(IReadOnlyList<TextRun> runs, List<Glyph> glyphs, (int Start, int End) range)
     {
+        var (start, end) = range;
         var pieces = new List<TextPiece>();
         var text = new StringBuilder();
         var x = 0f;
@@ -95,7 +75,7 @@ internal static class TextWrap
             {
                 text.Append(char.ConvertFromUtf32(glyphs[i].Codepoint));
                 x += glyphs[i].Advance;
-                if (!IsSpace(glyphs[i].Codepoint))
+                if (!LineBreaker.IsSpace(glyphs[i].Codepoint))
                     inkEnd = x;
             }
             var pieceText = text.ToString().TrimEnd(' ', '\u3000');
@@ -105,20 +85,5 @@ internal static class TextWrap
             lineWidth = inkEnd;
         }
         return new TextLine(pieces, lineWidth);
-    }
-
-    private static bool IsSpace(int codepoint) => codepoint is ' ' or '\t' or 0x3000;
-
-    private static bool IsWide(int codepoint) => codepoint >= 0x2E80;
-
-    private static bool CanBreakBefore(int previous, int codepoint)
-    {
-        if (IsSpace(codepoint))
-            return false;
-        if (IsSpace(previous))
-            return true;
-        if (codepoint <= char.MaxValue && NoLineStart.Contains((char)codepoint, StringComparison.Ordinal))
-            return false;
-        return IsWide(codepoint) || IsWide(previous);
     }
 }
