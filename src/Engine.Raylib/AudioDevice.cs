@@ -1,27 +1,45 @@
 namespace Varnel.Engine.Raylib;
 
-/// <summary>The sound output. Without a device (a display-only machine, CI) the game stays silent and goes on.</summary>
+/// <summary>
+/// The sound output, opened on a worker thread so the first frame need not wait for the sound
+/// system; the game stays silent until it is open. Without a device (a display-only machine, CI)
+/// the game stays silent and goes on.
+/// </summary>
 internal sealed class AudioDevice : IDisposable
 {
     public const string NoDeviceLine = "No audio device is available; the game runs without sound.";
 
-    private AudioDevice(bool ready) => IsReady = ready;
-
-    public bool IsReady { get; }
-
-    public static AudioDevice Open()
+    // Only raylib is touched off the main thread; the log line waits for the main thread.
+    private readonly Task<bool> _opening = Task.Run(static () =>
     {
         Rl.InitAudioDevice();
-        var ready = Rl.IsAudioDeviceReady();
-        if (ready)
-            Log.Info("Audio device ready.");
-        else
-            Log.Warning(NoDeviceLine);
-        return new AudioDevice(ready);
+        return (bool)Rl.IsAudioDeviceReady();
+    });
+    private bool _reported;
+
+    /// <summary>True once the device is open; false while it opens and when there is none.</summary>
+    public bool IsReady
+    {
+        get
+        {
+            if (!_opening.IsCompleted)
+                return false;
+            var ready = _opening.GetAwaiter().GetResult();
+            if (!_reported)
+            {
+                _reported = true;
+                if (ready)
+                    Log.Info("Audio device ready.");
+                else
+                    Log.Warning(NoDeviceLine);
+            }
+            return ready;
+        }
     }
 
     public void Dispose()
     {
+        _opening.Wait();
         if (IsReady)
             Rl.CloseAudioDevice();
     }

@@ -17,7 +17,7 @@ internal sealed class AudioPlayer : IDisposable
     public AudioPlayer(GameHost host)
     {
         _mixer = AudioMixer.Of(host);
-        _device = AudioDevice.Open();
+        _device = new AudioDevice();
     }
 
     /// <summary>Follows every source once a frame: starts, stops, volume and pitch; keeps streams fed.</summary>

@@ -104,7 +104,7 @@ internal sealed class CanvasRenderer(TextureCache textures, GpuCache<RenderTextu
         var rect = sprite.Rect;
         var uvMin = new Vector2(rect.X / (float)texture.Width, rect.Y / (float)texture.Height);
         var uvMax = new Vector2((rect.X + rect.Width) / (float)texture.Width, (rect.Y + rect.Height) / (float)texture.Height);
-        Drawing.Box(textures.Get(texture), min, size, uvMin, uvMax, tint, Screen.Height);
+        Drawing.Box(textures.Get(texture, DrawnScale(size, rect.Width, rect.Height)), min, size, uvMin, uvMax, tint, Screen.Height);
     }
 
     private void DrawRawImage(RawImage raw, float alpha)
@@ -114,10 +114,12 @@ internal sealed class CanvasRenderer(TextureCache textures, GpuCache<RenderTextu
         if (raw.RenderTexture is { } renderTexture)
             Drawing.Box(targets.Get(renderTexture).Texture, min, size, Vector2.Zero, Vector2.One, tint, Screen.Height);
         else if (raw.Texture is { } texture)
-            Drawing.Box(textures.Get(texture), min, size, Vector2.Zero, Vector2.One, tint, Screen.Height);
+            Drawing.Box(textures.Get(texture, DrawnScale(size, texture.Width, texture.Height)), min, size, Vector2.Zero, Vector2.One, tint, Screen.Height);
         else
             Drawing.ColorBox(min, size, 0, tint, Screen.Height);
     }
+
+    private static float DrawnScale(Vector2 size, float texelsWide, float texelsHigh) => MathF.Min(size.X / texelsWide, size.Y / texelsHigh);
 
     private void DrawText(UiText text, TextLayout layout, float alpha)
     {
@@ -127,15 +129,17 @@ internal sealed class CanvasRenderer(TextureCache textures, GpuCache<RenderTextu
         var elementHeight = text.Element.Size.Y;
         // A scaled element (a button that pops) scales its text with it.
         var scale = elementHeight > 0 ? size.Y / elementHeight : 1f;
-        var fontSize = text.FontSize * scale;
-        if (fontSize < 1f)
+        if (text.FontSize * scale < 1f)
             return;
-        layout.Arrange(atlas, fontSize, size.X);
-        var lineHeight = fontSize * text.LineSpacing;
+        // Laid out unscaled and drawn scaled, so a popping button does not lay its text out every frame.
+        var lossy = text.Transform.LossyScale;
+        var aspect = lossy.X == lossy.Y ? 1f : MathF.Abs(lossy.X) / MathF.Abs(lossy.Y);
+        layout.Arrange(atlas, text.FontSize, text.Element.Size.X * aspect);
+        var lineHeight = text.FontSize * scale * text.LineSpacing;
         var (horizontal, vertical) = Drawing.Fractions(text.Alignment);
         var blockHeight = layout.LineCount * lineHeight;
         var boxTop = Screen.Height - (min.Y + size.Y);
         var blockTop = boxTop + (size.Y - blockHeight) * vertical;
-        layout.Draw(atlas, new Vector2(min.X, blockTop), size.X, horizontal, lineHeight, Drawing.ToRaylib(text.Color, alpha));
+        layout.Draw(atlas, new Vector2(min.X, blockTop), size.X, horizontal, lineHeight, scale, Drawing.ToRaylib(text.Color, alpha));
     }
 }

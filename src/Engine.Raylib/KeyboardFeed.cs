@@ -14,6 +14,7 @@ public sealed class KeyboardFeed(GameHost host)
         (Key.Down, [KeyboardKey.Down]),
         (Key.Shift, [KeyboardKey.LeftShift, KeyboardKey.RightShift]),
         (Key.Control, [KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper]),
+        (Key.Alt, [KeyboardKey.LeftAlt, KeyboardKey.RightAlt]),
         (Key.Enter, [KeyboardKey.Enter, KeyboardKey.KpEnter]),
         (Key.Escape, [KeyboardKey.Escape]),
         (Key.Backspace, [KeyboardKey.Backspace]),
@@ -23,11 +24,16 @@ public sealed class KeyboardFeed(GameHost host)
         (Key.PageUp, [KeyboardKey.PageUp]),
         (Key.PageDown, [KeyboardKey.PageDown]),
         (Key.Tab, [KeyboardKey.Tab]),
+        (Key.Space, [KeyboardKey.Space]),
         (Key.Q, [KeyboardKey.Q]),
         (Key.E, [KeyboardKey.E]),
         (Key.Z, [KeyboardKey.Z]),
+        (Key.H, [KeyboardKey.H]),
+        (Key.R, [KeyboardKey.R]),
+        (Key.M, [KeyboardKey.M]),
         (Key.Minus, [KeyboardKey.Minus, KeyboardKey.KpSubtract]),
         (Key.Equal, [KeyboardKey.Equal, KeyboardKey.KpAdd]),
+        (Key.F11, [KeyboardKey.F11]),
     ];
 
     private readonly bool[] _held = new bool[Map.Length];

@@ -6,10 +6,19 @@ namespace Varnel.Engine.Raylib;
 /// <summary>
 /// The desktop window: steps the host at 60 Hz from the wall clock, draws its logical screen
 /// letterboxed into a resizable window, feeds it the mouse, and tells it when focus comes and goes.
+/// It opens where it was left, goes borderless fullscreen when the game asks, and keeps its place,
+/// size and fullscreen state for the next run when it closes.
 /// </summary>
-public sealed class RaylibWindow(GameHost host, WindowSettings settings)
+public sealed class RaylibWindow(GameHost host, WindowSettings settings) : IDesktopWindow
 {
+    // The window system reports a size and place changed by a fullscreen switch some frames late.
+    private const int SettleFrames = 30;
+
     private bool _focused = true;
+    private bool _fullscreen;
+    private bool _toggleAsked;
+    private int _settleFrames;
+    private WindowPlacement _windowed;
     private bool _mouseHeld;
     private Vector2 _mouse = new(float.NaN);
 
@@ -31,13 +40,22 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
         {
             // From here on the host steps on this thread only.
             firstStep.GetAwaiter().GetResult();
+            DesktopWindow.Attach(host, this);
+            Restore();
             return Loop(stop);
         }
         finally
         {
+            Remember();
+            DesktopWindow.Attach(host, null);
             Rl.CloseWindow();
         }
     }
+
+    public bool IsFullscreen => _fullscreen;
+
+    /// <summary>Lands between frames, on the window's thread.</summary>
+    public void ToggleFullscreen() => _toggleAsked = true;
 
     private int Loop(CancellationToken stop)
     {
@@ -79,6 +97,7 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
                 audio.Update();
                 renderer.Render(screen);
                 presenter.Present(screen, letterbox);
+                FollowPlacement();
                 settings.AfterPresent?.Invoke();
                 if (!_presented && host.FrameCount > 0)
                 {
@@ -105,6 +124,7 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
     private void FeedPointer(Letterbox letterbox)
     {
         var position = letterbox.ToLogical(Rl.GetMousePosition());
+        ScrollWheel.Turn(host, Rl.GetMouseWheelMove());
         if (position != _mouse)
         {
             _mouse = position;
@@ -123,6 +143,77 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings)
         {
             host.Pointer.Release(position);
         }
+    }
+
+    // The stored placement when it fits on the monitors there are now; otherwise the default window stays.
+    private void Restore()
+    {
+        TrackWindowed();
+        if (settings.StatePath is not { } path || WindowPlacement.Load(path, Monitors()) is not { } saved)
+            return;
+        Rl.SetWindowSize(saved.Width, saved.Height);
+        Rl.SetWindowPosition(saved.X, saved.Y);
+        _windowed = saved with { Fullscreen = false };
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window placed as last time: {saved.Width} x {saved.Height} at ({saved.X}, {saved.Y}){(saved.Fullscreen ? ", fullscreen" : "")}."));
+        if (saved.Fullscreen)
+            SetFullscreen(true);
+    }
+
+    private void Remember()
+    {
+        if (settings.StatePath is not { } path)
+            return;
+        TrackWindowed();
+        (_windowed with { Fullscreen = _fullscreen }).Save(path);
+    }
+
+    private void FollowPlacement()
+    {
+        if (_toggleAsked)
+        {
+            _toggleAsked = false;
+            SetFullscreen(!_fullscreen);
+            return;
+        }
+        if (_settleFrames > 0)
+            _settleFrames--;
+        else
+            TrackWindowed();
+    }
+
+    // The windowed place and size to come back to, and to keep for the next run.
+    private void TrackWindowed()
+    {
+        if (_fullscreen || _settleFrames > 0 || Rl.IsWindowMinimized())
+            return;
+        var position = Rl.GetWindowPosition();
+        _windowed = new WindowPlacement((int)position.X, (int)position.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight(), false);
+    }
+
+    private void SetFullscreen(bool on)
+    {
+        if (on == Rl.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            return;
+        Rl.ToggleBorderlessWindowed();
+        _fullscreen = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!_fullscreen)
+        {
+            Rl.SetWindowSize(_windowed.Width, _windowed.Height);
+            Rl.SetWindowPosition(_windowed.X, _windowed.Y);
+        }
+        _settleFrames = SettleFrames;
+        Log.Info(_fullscreen ? "Fullscreen on." : "Fullscreen off.");
+    }
+
+    private static List<System.Drawing.Rectangle> Monitors()
+    {
+        var monitors = new List<System.Drawing.Rectangle>();
+        for (var i = 0; i < Rl.GetMonitorCount(); i++)
+        {
+            var position = Rl.GetMonitorPosition(i);
+            monitors.Add(new System.Drawing.Rectangle((int)position.X, (int)position.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i)));
+        }
+        return monitors;
     }
 
     private void FollowFocus()

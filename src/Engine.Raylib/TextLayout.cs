@@ -113,19 +113,20 @@ internal sealed class TextLayout
     }
 
     /// <summary>
-    /// Draws the lines in raylib pixels (y down) from a block's top-left corner; each line sits in a
-    /// block this wide by a fraction (0 left, 0.5 centre, 1 right).
+    /// Draws the lines in raylib pixels (y down) from a block's top-left corner, the arranged glyphs
+    /// scaled by a factor; each line sits in a block this wide by a fraction (0 left, 0.5 centre, 1 right).
     /// </summary>
-    public void Draw(FontAtlas atlas, Vector2 blockTopLeft, float blockWidth, float horizontal, float lineHeight, RlColor tint)
+    public void Draw(FontAtlas atlas, Vector2 blockTopLeft, float blockWidth, float horizontal, float lineHeight, float scale, RlColor tint)
     {
-        var glyphTop = (lineHeight - _fontSize) / 2f;
+        var fontSize = _fontSize * scale;
+        var glyphTop = (lineHeight - fontSize) / 2f;
         foreach (var glyph in _glyphs)
         {
             if (LineBreaker.IsSpace(glyph.Codepoint))
                 continue;
-            var lineLeft = blockTopLeft.X + (blockWidth - _lineWidths[glyph.Line]) * horizontal;
+            var lineLeft = blockTopLeft.X + (blockWidth - _lineWidths[glyph.Line] * scale) * horizontal;
             var lineTop = blockTopLeft.Y + glyph.Line * lineHeight + glyphTop;
-            atlas.DrawGlyph(glyph.Index, new Vector2(lineLeft + glyph.X, lineTop), _fontSize, tint);
+            atlas.DrawGlyph(glyph.Index, new Vector2(lineLeft + glyph.X * scale, lineTop), fontSize, tint);
         }
     }
 }

@@ -6,28 +6,60 @@ namespace Varnel.Engine.Raylib;
 /// nothing has drawn them for a while.
 /// Uploaded rows keep the engine's order (bottom first), so texture coordinate v runs up the picture.
 /// </summary>
+/// <remarks>
+/// Pictures are filtered bilinearly: most are drawn near their size and the screen itself is halved
+/// smoothly when shown. Only a picture kept below half its size gets mipmaps, not one passing
+/// through small sizes as it pops in: software GL spends milliseconds on each picture's mipmaps.
+/// </remarks>
 internal sealed class TextureCache : IDisposable
 {
+    /// <summary>Screen pixels per texel below which a picture would skip texels without mipmaps.</summary>
+    public const float MipmapBelowScale = 0.5f;
+    /// <summary>Draws in a row below that scale before the picture gets mipmaps (about half a second of one draw a frame).</summary>
+    public const int SmallDrawsBeforeMipmaps = 30;
+
     private sealed class Upload(RlTexture gpu, int version)
     {
-        public RlTexture Gpu { get; } = gpu;
+        public RlTexture Gpu = gpu;
         public int Version { get; set; } = version;
+        public bool Mipmapped { get; set; }
+        public int SmallDraws { get; set; }
     }
 
     private readonly GpuCache<Texture2D, Upload> _uploads = new(static texture => new Upload(Create(texture), texture.Version), static upload => Rl.UnloadTexture(upload.Gpu));
     // Rows of a changed rectangle narrower than its texture, packed for the upload; reused.
     private Color32[] _packed = [];
 
-    /// <summary>The texture on the GPU, uploaded or updated as needed.</summary>
-    public RlTexture Get(Texture2D texture)
+    /// <summary>
+    /// The texture on the GPU, uploaded or updated as needed, for drawing at this many screen pixels
+    /// per texel (the smaller of the two directions).
+    /// </summary>
+    public RlTexture Get(Texture2D texture, float drawnScale)
     {
         var upload = _uploads.Get(texture);
         if (upload.Version != texture.Version)
         {
             Update(upload.Gpu, texture);
             upload.Version = texture.Version;
+            if (upload.Mipmapped)
+                Rl.GenTextureMipmaps(ref upload.Gpu);
         }
+        var smallDraws = upload.SmallDraws;
+        if (!upload.Mipmapped && WantsMipmaps(ref smallDraws, drawnScale))
+        {
+            upload.Mipmapped = true;
+            Rl.GenTextureMipmaps(ref upload.Gpu);
+            Rl.SetTextureFilter(upload.Gpu, TextureFilter.Trilinear);
+        }
+        upload.SmallDraws = smallDraws;
         return upload.Gpu;
+    }
+
+    /// <summary>Counts a draw at this scale; true once the picture has been kept small long enough for mipmaps.</summary>
+    internal static bool WantsMipmaps(ref int smallDraws, float drawnScale)
+    {
+        smallDraws = drawnScale < MipmapBelowScale ? smallDraws + 1 : 0;
+        return smallDraws >= SmallDrawsBeforeMipmaps;
     }
 
     public void EndFrame() => _uploads.EndFrame();
@@ -42,9 +74,7 @@ internal sealed class TextureCache : IDisposable
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Rl.LoadTextureFromImage(image);
         }
-        // Pictures are mostly drawn smaller than they are: mipmaps keep them smooth.
-        Rl.GenTextureMipmaps(ref gpu);
-        Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
     }
@@ -69,7 +99,6 @@ internal sealed class TextureCache : IDisposable
                 rows.Slice(y * texture.Width + changed.X, changed.Width).CopyTo(_packed.AsSpan(y * changed.Width));
             Rl.UpdateTextureRec(gpu, area, (ReadOnlySpan<Color32>)_packed.AsSpan(0, size));
         }
-        Rl.GenTextureMipmaps(ref gpu);
     }
 
     public void Dispose() => _uploads.Dispose();

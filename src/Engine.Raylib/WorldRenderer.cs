@@ -87,11 +87,11 @@ internal sealed class WorldRenderer(TextureCache textures, GpuCache<RenderTextur
         var uvMax = new Vector2((rect.X + rect.Width) / (float)texture.Width, (rect.Y + rect.Height) / (float)texture.Height);
         if (renderer.FlipX)
             (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
-        Drawing.Quad(textures.Get(texture),
-            Project(camera, world, min.X, min.Y),
-            Project(camera, world, max.X, min.Y),
-            Project(camera, world, max.X, max.Y),
-            Project(camera, world, min.X, max.Y),
+        var bottomLeft = Project(camera, world, min.X, min.Y);
+        var bottomRight = Project(camera, world, max.X, min.Y);
+        var topLeft = Project(camera, world, min.X, max.Y);
+        var drawnScale = MathF.Min(Vector2.Distance(bottomLeft, bottomRight) / rect.Width, Vector2.Distance(bottomLeft, topLeft) / rect.Height);
+        Drawing.Quad(textures.Get(texture, drawnScale), bottomLeft, bottomRight, Project(camera, world, max.X, max.Y), topLeft,
             uvMin, uvMax, Drawing.ToRaylib(renderer.Color), targetHeight);
     }
 
@@ -159,7 +159,7 @@ internal sealed class WorldRenderer(TextureCache textures, GpuCache<RenderTextur
         Rlgl.PushMatrix();
         Rlgl.Translatef(origin.X, origin.Y, 0);
         Rlgl.Rotatef(-degrees, 0, 0, 1);
-        layout.Draw(atlas, new Vector2(-layout.Width * horizontal, -blockHeight * vertical), layout.Width, horizontal, lineHeight, Drawing.ToRaylib(mesh.Color));
+        layout.Draw(atlas, new Vector2(-layout.Width * horizontal, -blockHeight * vertical), layout.Width, horizontal, lineHeight, 1f, Drawing.ToRaylib(mesh.Color));
         Rlgl.PopMatrix();
     }
 }

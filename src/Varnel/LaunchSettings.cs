@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Varnel.Engine;
 
 namespace Varnel;
@@ -12,13 +11,9 @@ internal sealed record LaunchSettings
 {
     public const string FileName = "varnel.settings.json";
 
-    private static readonly JsonSerializerOptions FileOptions = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    // Read through a document, not the serializer: setting up the serializer's metadata costs some
+    // 30 ms at start, even generated at build time, and this is read before the window opens.
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>"ja" or "en".</summary>
     public string? Lang { get; init; }
@@ -87,7 +82,7 @@ internal sealed record LaunchSettings
             return new LaunchSettings();
         try
         {
-            var settings = JsonSerializer.Deserialize<LaunchSettings>(File.ReadAllText(path), FileOptions) ?? new LaunchSettings();
+            var settings = Parse(File.ReadAllText(path));
             if (settings.Lang != null && CommandLine.ParseLanguage(settings.Lang) == null)
             {
                 Log.Warning($"Settings file {path}: \"lang\" must be ja or en, not {settings.Lang}; it is ignored.");
@@ -95,10 +90,63 @@ internal sealed record LaunchSettings
             }
             return settings;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Settings file {path} cannot be read ({e.Message}); it is ignored.");
             return new LaunchSettings();
         }
+    }
+
+    private static LaunchSettings Parse(string text)
+    {
+        using var document = JsonDocument.Parse(text, DocumentOptions);
+        var root = document.RootElement;
+        var settings = new LaunchSettings();
+        if (root.ValueKind == JsonValueKind.Null)
+            return settings;
+        foreach (var property in root.EnumerateObject())
+        {
+            var value = property.Value;
+            settings = property.Name switch
+            {
+                "lang" => settings with { Lang = value.GetString() },
+                "dataDir" => settings with { DataDir = value.GetString() },
+                "contentRoot" => settings with { ContentRoot = value.GetString() },
+                "dev" => settings with { Dev = Switch(value) },
+                "author" => settings with { Author = Switch(value) },
+                "debugStages" => settings with { DebugStages = Switch(value) },
+                "stage" => settings with { Stage = IsNull(value) ? null : value.GetInt32() },
+                "headless" => settings with { Headless = Switch(value) },
+                "frames" => settings with { Frames = IsNull(value) ? null : value.GetInt64() },
+                "screenshot" => settings with { Screenshot = value.GetString() },
+                "verbose" => settings with { Verbose = Switch(value) },
+                "seed" => settings with { Seed = IsNull(value) ? null : value.GetInt32() },
+                "script" => settings with { Script = value.GetString() },
+                "defaultFont" => settings with { DefaultFont = value.GetString() },
+                "configUrl" => settings with { ConfigUrl = value.GetString() },
+                "consentUrl" => settings with { ConsentUrl = value.GetString() },
+                "deeplink" => settings with { Deeplink = value.GetString() },
+                "ads" => settings with { Ads = value.GetString() },
+                "services" => settings with { Services = Texts(value) },
+                "configTimeoutSeconds" => settings with { ConfigTimeoutSeconds = IsNull(value) ? null : value.GetDouble() },
+                "remoteSettingsUrl" => settings with { RemoteSettingsUrl = value.GetString() },
+                _ => throw new JsonException($"\"{property.Name}\" is not a setting"),
+            };
+        }
+        return settings;
+    }
+
+    private static bool IsNull(JsonElement value) => value.ValueKind == JsonValueKind.Null;
+
+    private static bool? Switch(JsonElement value) => IsNull(value) ? null : value.GetBoolean();
+
+    private static Dictionary<string, string>? Texts(JsonElement value)
+    {
+        if (IsNull(value))
+            return null;
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var property in value.EnumerateObject())
+            texts[property.Name] = property.Value.GetString() ?? throw new JsonException($"services: \"{property.Name}\" is null");
+        return texts;
     }
 }

@@ -9,8 +9,6 @@ public sealed class PlaythroughTests
 {
     private const double ScriptLimitSeconds = 120;
 
-    private static string SolutionsFolder => Path.Combine(AppContext.BaseDirectory, "solutions");
-
     public static TheoryData<int> Stages()
     {
         using var host = GameHost.Headless();
@@ -22,13 +20,24 @@ public sealed class PlaythroughTests
         return data;
     }
 
+    /// <summary>The shipped solution of the stage at this place in the playing order; null when it has none.</summary>
+    public static string? Solution(int stage)
+    {
+        using var host = GameHost.Headless();
+        GameStatics.Reset();
+        ShippedConfig.FillTables();
+        return StageSolution.Text(StageMaster.GetStageMaster(stage)!.GetStageId());
+    }
+
     [Theory]
     [MemberData(nameof(Stages))]
     public void Every_stage_clears_from_its_solution(int stage)
     {
-        var script = Path.Combine(SolutionsFolder, stage + ".txt");
-        Assert.True(File.Exists(script), $"stage {stage} has no solution script");
-        var (succeeded, log) = Play(stage, File.ReadAllText(script));
+        var script = Solution(stage);
+        Assert.True(script != null, $"stage {stage} has no solution script");
+        using var host = GameHost.Headless();
+        GameEntry.Start(host, stage);
+        var (succeeded, log) = Play(host, script);
         Assert.True(succeeded, string.Join("\n", log));
         Assert.DoesNotContain(log, line => line.StartsWith("[Error]", StringComparison.Ordinal));
     }
@@ -36,15 +45,15 @@ public sealed class PlaythroughTests
     [Fact]
     public void A_script_whose_expectation_fails_reports_failure()
     {
-        var (succeeded, log) = Play(1, "tap Number5\nexpect clear\n");
+        using var host = GameHost.Headless();
+        GameEntry.Start(host, 1);
+        var (succeeded, log) = Play(host, "tap Number5\nexpect clear\n");
         Assert.False(succeeded);
         Assert.Contains(log, line => line.Contains("did not hold", StringComparison.Ordinal));
     }
 
-    private static (bool Succeeded, List<string> Log) Play(int stage, string script)
+    private static (bool Succeeded, List<string> Log) Play(GameHost host, string script)
     {
-        using var host = GameHost.Headless();
-        GameEntry.Start(host, stage);
         var player = ScriptPlayer.Create(script)!;
         var finished = host.RunUntil(() => player.IsFinished, ScriptLimitSeconds);
         var log = host.Log.Lines.Select(LogBook.Format).ToList();

@@ -2,6 +2,7 @@ using Varnel.Engine;
 
 namespace Varnel.Window.Tests;
 
+[Collection("Window")]
 public sealed class CommandLineTests
 {
     [Fact]

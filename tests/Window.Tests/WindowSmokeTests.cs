@@ -70,6 +70,48 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.Contains("Stop requested; closing the window.", varnel.Output, StringComparison.Ordinal);
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void F11_and_Esc_pressed_in_the_window_switch_fullscreen_and_the_settings_and_the_window_is_kept_for_the_next_run()
+    {
+        var data = Path.Combine(_folder, "data");
+        var state = Path.Combine(data, WindowPlacement.FileName);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(state, "not a window");
+        using (var varnel = VarnelProcess.Start("--verbose", "--stage", Stage.ToString(CultureInfo.InvariantCulture), "--frames", "100000", "--data-dir", data, "--lang", "en"))
+        {
+            varnel.WaitForLine("Window open:");
+            Assert.Contains($"Window state {state} is damaged (", varnel.Output, StringComparison.Ordinal);
+            var window = VarnelProcess.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", varnel.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+
+            // The settings button takes presses once the stage has started.
+            string? opened = null;
+            for (var attempt = 0; attempt < 10 && opened == null; attempt++)
+                opened = PressKey(varnel, window, "Escape", "DesktopKeys:Escape:SettingButton");
+            Assert.True(opened != null, $"Esc never opened the settings. Output:\n{varnel.Output}");
+            Assert.True(PressKey(varnel, window, "F11", "Fullscreen on.") != null, $"F11 did not switch to fullscreen. Output:\n{varnel.Output}");
+            Assert.True(PressKey(varnel, window, "Escape", "DesktopKeys:Escape:CloseButton") != null, $"Esc did not close the settings. Output:\n{varnel.Output}");
+
+            varnel.Terminate();
+            Assert.Equal(0, varnel.WaitForExit());
+        }
+        var kept = WindowPlacement.Parse(File.ReadAllBytes(state));
+        var windowed = new WindowSettings();
+        Assert.Equal((windowed.Width, windowed.Height, true), (kept.Width, kept.Height, kept.Fullscreen));
+
+        using var again = VarnelProcess.Start("--verbose", "--frames", "60", "--data-dir", data);
+        Assert.Equal(0, again.WaitForExit());
+        Assert.Contains(string.Create(CultureInfo.InvariantCulture, $"Window placed as last time: {kept.Width} x {kept.Height} at ({kept.X}, {kept.Y}), fullscreen."), again.Output, StringComparison.Ordinal);
+        Assert.Contains("Fullscreen on.", again.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>Types a key into the window; the line it brought, if it came within a few seconds.</summary>
+    private static string? PressKey(VarnelProcess varnel, string window, string key, string expected)
+    {
+        var before = varnel.LineCount;
+        VarnelProcess.Run("xdotool", "key", "--window", window, key);
+        return varnel.TryWaitForLine(expected, TimeSpan.FromSeconds(3), before);
+    }
+
     /// <summary>Where a stage item is on the logical screen, from the same game run headless.</summary>
     private Vector2 ItemPoint(int stage, string name)
     {

@@ -296,6 +296,14 @@ public sealed class Catalogue(IconSet icons)
         Ui("TileOrange", 350, 210, p => p.Button(Palette.Orange)),
         Ui("TileGreen", 350, 210, p => p.Button(Palette.Green)),
         Ui("ButtonBlue", 560, 184, p => p.Button(Palette.Blue)),
+
+        // The stage map and the ending
+        Ui("IconMap", 128, 128, p => p.Icon("world-map")),
+        Ui("IconCheck", 96, 96, p => p.Icon("check-mark-button")),
+        Ui("IconLock", 128, 128, p => p.Icon("locked")),
+        Ui("Trophy", 320, 320, p => p.Icon("trophy")),
+        Ui("PartyLeft", 220, 220, p => p.Icon("party-popper")),
+        Ui("PartyRight", 220, 220, p => { p.Canvas.Scale(-1, 1, p.Width / 2f, 0); p.Icon("party-popper"); }),
     ];
 
     private static Picture Item(string name, int width, int height, Action<Painter> draw) =>

@@ -6,10 +6,12 @@ const string Usage = """
       fonts   copy the font and its licence from the npm package into src/Game/Assets/Fonts
       items   draw every catalogue picture into src/Game/Assets/__app_varnel/Resources/{Items,Ui}
       sounds  synthesise the music and effects into src/Game/Assets/__app_varnel/Resources/Sounds
+      thumbnails  picture every shipped stage at its start for the stage map, into Resources/Thumbs
     Install the sources first: (cd tools/ContentBuilder && npm ci)
     """;
 
 if (args is ["stage-record", .. var recordArgs]) return StageRecords.Run(recordArgs);
+if (args is ["thumbnails", .. var thumbnailArgs]) return Thumbnails.Run(thumbnailArgs);
 
 if (args.Length != 1 || args[0] is not ("fonts" or "items" or "sounds"))
 {

@@ -32,7 +32,10 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerUp(PointerEventData eventData) => IsHeld = false;
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>Acts as a click does (a keyboard shortcut's way in); nothing while not interactable.</summary>
+    public void Click()
     {
         if (IsInteractable)
             OnClick?.Invoke();

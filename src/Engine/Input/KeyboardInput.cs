@@ -20,6 +20,7 @@ public sealed class KeyboardInput
     private readonly StringBuilder _typing = new();
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly bool[] _wentDown = new bool[KeyCount];
     private readonly int[] _heldFrames = new int[KeyCount];
 
     /// <summary>Text typed since the last frame, in order; empty on most frames.</summary>
@@ -32,6 +33,9 @@ public sealed class KeyboardInput
 
     /// <summary>Went down this frame, or repeated while held.</summary>
     public bool Pressed(Key key) => _pressed[(int)key];
+
+    /// <summary>Went down this frame; a held key's repeats do not count (a shortcut acts once per press).</summary>
+    public bool WentDown(Key key) => _wentDown[(int)key];
 
     public void KeyDown(Key key) => _changes.Enqueue((key, true));
 
@@ -53,6 +57,7 @@ public sealed class KeyboardInput
             _heldFrames[i] = _held[i] ? _heldFrames[i] + 1 : 0;
             var repeats = _heldFrames[i] >= RepeatDelayFrames && (_heldFrames[i] - RepeatDelayFrames) % RepeatIntervalFrames == 0;
             _pressed[i] = _held[i] && repeats;
+            _wentDown[i] = false;
         }
         while (_changes.Count > 0)
         {
@@ -61,6 +66,7 @@ public sealed class KeyboardInput
             if (down && !_held[index])
             {
                 _pressed[index] = true;
+                _wentDown[index] = true;
                 _heldFrames[index] = 0;
             }
             _held[index] = down;

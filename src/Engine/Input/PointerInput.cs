@@ -2,25 +2,78 @@ using System.Numerics;
 
 namespace Varnel.Engine;
 
+/// <summary>Something that moves, presses and lets go of the primary pointer.</summary>
+public interface IPointerFeed
+{
+    void MoveTo(Vector2 position);
+
+    void Press(Vector2 position);
+
+    /// <summary>Lets go where the pointer is (or was last sent).</summary>
+    void Release();
+
+    void Release(Vector2 position);
+}
+
 /// <summary>
 /// Feeds the primary pointer: the backend from the mouse, tests from a script. Events queue up and
 /// each frame takes moves up to and including one press or release, so no click is lost.
+/// A script may claim the pointer: until it lets go, only the claim feeds it and every outside feed
+/// (the mouse, a test's presses) is dropped.
 /// </summary>
-public sealed class PointerInput
+public sealed class PointerInput : IPointerFeed
 {
     private readonly Queue<(Vector2 Position, bool? Held)> _events = new();
     private Vector2 _position;
     private bool _held;
+    private Claim? _claim;
 
     public PointerState State { get; private set; }
 
-    public void MoveTo(Vector2 position) => _events.Enqueue((position, null));
+    /// <summary>A script owns the pointer; outside feeds are dropped.</summary>
+    public bool IsClaimed => _claim != null;
 
-    public void Press(Vector2 position) => _events.Enqueue((position, true));
+    public void MoveTo(Vector2 position)
+    {
+        if (_claim == null)
+            Enqueue(position, null);
+    }
 
-    public void Release() => _events.Enqueue((_events.Count > 0 ? LastQueuedPosition() : _position, false));
+    public void Press(Vector2 position)
+    {
+        if (_claim == null)
+            Enqueue(position, true);
+    }
 
-    public void Release(Vector2 position) => _events.Enqueue((position, false));
+    public void Release()
+    {
+        if (_claim == null)
+            Enqueue(LastQueuedPosition(), false);
+    }
+
+    public void Release(Vector2 position)
+    {
+        if (_claim == null)
+            Enqueue(position, false);
+    }
+
+    /// <summary>
+    /// Gives the pointer to one script until the returned feed is disposed. What was queued from outside
+    /// is dropped, and a held pointer is let go, so the script starts from a lifted pointer; disposing
+    /// lets go of anything the script still holds.
+    /// </summary>
+    public IPointerClaim TakeClaim()
+    {
+        if (_claim != null)
+            throw new InvalidOperationException("The pointer is already claimed.");
+        _events.Clear();
+        if (_held)
+            Enqueue(_position, false);
+        _claim = new Claim(this);
+        return _claim;
+    }
+
+    private void Enqueue(Vector2 position, bool? held) => _events.Enqueue((position, held));
 
     private Vector2 LastQueuedPosition()
     {
@@ -45,4 +98,35 @@ public sealed class PointerInput
         }
         State = new PointerState(_position, _held, _held && !wasHeld, !_held && wasHeld);
     }
+
+    private sealed class Claim(PointerInput pointer) : IPointerClaim
+    {
+        private bool _isOver;
+
+        public void MoveTo(Vector2 position) => Feed(position, null);
+
+        public void Press(Vector2 position) => Feed(position, true);
+
+        public void Release() => Feed(pointer.LastQueuedPosition(), false);
+
+        public void Release(Vector2 position) => Feed(position, false);
+
+        private void Feed(Vector2 position, bool? held)
+        {
+            if (!_isOver)
+                pointer.Enqueue(position, held);
+        }
+
+        public void Dispose()
+        {
+            if (_isOver)
+                return;
+            Release();
+            _isOver = true;
+            pointer._claim = null;
+        }
+    }
 }
+
+/// <summary>The feed of a script that owns the pointer; disposing it hands the pointer back.</summary>
+public interface IPointerClaim : IPointerFeed, IDisposable;

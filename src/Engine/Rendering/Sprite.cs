@@ -8,10 +8,21 @@ public sealed class Sprite
     public const float DefaultPixelsPerUnit = 100f;
 
     public Sprite(Texture2D texture, string? name = null, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit)
+        : this(texture, new RectInt(0, 0, texture.Width, texture.Height), name, pivot, pixelsPerUnit)
     {
+    }
+
+    /// <summary>
+    /// A part of a texture. Pictures that are drawn together often (the pieces of one effect) can
+    /// share a texture this way, and the window draws a run of them in one go.
+    /// </summary>
+    public Sprite(Texture2D texture, RectInt rect, string? name = null, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        if (rect.X < 0 || rect.Y < 0 || rect.Width < 0 || rect.Height < 0 || rect.X + rect.Width > texture.Width || rect.Y + rect.Height > texture.Height)
+            throw new ArgumentOutOfRangeException(nameof(rect), rect, $"The rectangle must lie inside the {texture.Width} x {texture.Height} texture.");
         Texture = texture;
         Name = name ?? texture.Name;
-        Rect = new RectInt(0, 0, texture.Width, texture.Height);
+        Rect = rect;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         PixelsPerUnit = pixelsPerUnit;
     }

@@ -6,7 +6,8 @@ namespace Varnel.Engine;
 
 /// <summary>
 /// The player's key-value settings: ints, floats and strings in one JSON file, written atomically.
-/// A damaged file is set aside and the store starts from defaults.
+/// A damaged file is set aside and the store starts from defaults. In scratch mode changes stay in
+/// memory, nothing is saved, and ending it brings back what was stored.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -17,6 +18,7 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, float> _floats = [];
     private readonly Dictionary<string, string> _strings = [];
     private readonly WallClock _clock;
+    private Snapshot? _scratch;
 
     public KeyValueStore(string? filePath, WallClock clock)
     {
@@ -30,6 +32,9 @@ public sealed class KeyValueStore
 
     /// <summary>Changed since the last save.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Changes are kept in memory only, until <see cref="EndScratch"/> drops them.</summary>
+    public bool IsScratch => _scratch != null;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -92,9 +97,43 @@ public sealed class KeyValueStore
             IsDirty = true;
     }
 
-    /// <summary>Writes the store to its file now (atomically). Errors are logged; the old file stays.</summary>
+    /// <summary>
+    /// From now on every change stays in memory and no save writes: pending changes are saved first,
+    /// so the file holds what <see cref="EndScratch"/> comes back to.
+    /// </summary>
+    public void BeginScratch()
+    {
+        if (_scratch != null)
+            return;
+        if (IsDirty)
+            Save();
+        _scratch = new Snapshot(new(_ints), new(_floats), new(_strings), IsDirty);
+    }
+
+    /// <summary>Drops every change made since <see cref="BeginScratch"/>; saving works again.</summary>
+    public void EndScratch()
+    {
+        if (_scratch is not { } kept)
+            return;
+        _scratch = null;
+        Restore(_ints, kept.Ints);
+        Restore(_floats, kept.Floats);
+        Restore(_strings, kept.Strings);
+        IsDirty = kept.IsDirty;
+    }
+
+    private static void Restore<T>(Dictionary<string, T> values, Dictionary<string, T> kept)
+    {
+        values.Clear();
+        foreach (var (key, value) in kept)
+            values[key] = value;
+    }
+
+    /// <summary>Writes the store to its file now (atomically); nothing in scratch mode. Errors are logged; the old file stays.</summary>
     public void Save()
     {
+        if (_scratch != null)
+            return;
         if (FilePath == null)
         {
             IsDirty = false;
@@ -133,6 +172,7 @@ public sealed class KeyValueStore
     /// <summary>Reads the file again, replacing what is in memory.</summary>
     public void Reload()
     {
+        _scratch = null;
         _ints.Clear();
         _floats.Clear();
         _strings.Clear();
@@ -189,4 +229,6 @@ public sealed class KeyValueStore
             Log.Error($"Settings file {FilePath} is damaged ({reason}) and could not be set aside ({e.Message}); starting from defaults.");
         }
     }
+
+    private sealed record Snapshot(Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Strings, bool IsDirty);
 }

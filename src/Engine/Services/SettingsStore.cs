@@ -21,6 +21,15 @@ public static class SettingsStore
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
-    /// <summary>Writes the store to disk now.</summary>
+    /// <summary>Writes the store to disk now (not in scratch mode).</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>Changes are kept in memory only until <see cref="EndScratch"/>.</summary>
+    public static bool IsScratch => Store.IsScratch;
+
+    /// <summary>From now on changes stay in memory and nothing is saved.</summary>
+    public static void BeginScratch() => Store.BeginScratch();
+
+    /// <summary>Drops the changes made since <see cref="BeginScratch"/>.</summary>
+    public static void EndScratch() => Store.EndScratch();
 }

@@ -5,7 +5,8 @@ namespace QuorVarnel;
 
 /// <summary>
 /// A marker that follows the finger while it is down: its picture sits below and to the right of the
-/// touch point, in front of the main camera. It shows over the user interface too.
+/// touch point, in front of the main camera. It shows over the user interface too. During a ghost play
+/// it is half transparent, and stays a moment after each lift so that a tap is seen.
 /// </summary>
 public sealed class InputPointer : Behaviour
 {
@@ -17,6 +18,9 @@ public sealed class InputPointer : Behaviour
     // Over every stage item, whatever its depth.
     private const int PictureSortingOrder = 100;
     private const float DefaultScale = 0.6f;
+    private const float GhostAlpha = 0.5f;
+    private const double GhostLingerSeconds = 0.35;
+    private static readonly Color GhostColor = Color.White.WithAlpha(GhostAlpha);
 
     public Transform? _pointer;
     public SpriteRenderer? _pointerRenderer;
@@ -24,6 +28,8 @@ public sealed class InputPointer : Behaviour
     public bool _isHide;
 
     private Camera? _camera;
+    private double _hideAt = double.NaN;
+    private bool _isGhostTouch;
 
     protected override void Awake()
     {
@@ -46,11 +52,22 @@ public sealed class InputPointer : Behaviour
             var touch = Pointer.Position;
             _pointer.Position = _camera!.ScreenToWorldPoint(new Vector3(touch, MarkerDepth));
             _pointer.Rotation = _camera.Transform.Rotation;
+            _isGhostTouch = GhostPlay.IsRunning;
+            _pointerRenderer.Color = _isGhostTouch ? GhostColor : Color.White;
             _pointerRenderer.Enabled = true;
+            _hideAt = double.NaN;
         }
         else if (Pointer.WentUp)
         {
+            if (_isGhostTouch)
+                _hideAt = GameTime.Time + GhostLingerSeconds;
+            else
+                _pointerRenderer.Enabled = false;
+        }
+        else if (GameTime.Time >= _hideAt)
+        {
             _pointerRenderer.Enabled = false;
+            _hideAt = double.NaN;
         }
     }
 

@@ -49,10 +49,11 @@ public sealed class MainCameraController : QuorSingleton<MainCameraController>
     /// <summary>
     /// Shakes the camera for half a second. A new shake is refused for 14 frames; one started after that
     /// first brings a still running shake to its end, so the camera comes back to where the first began.
+    /// With reduced motion the camera stays still.
     /// </summary>
     public void DoShaking()
     {
-        if (_isDoShaking)
+        if (_isDoShaking || MotionSettings.IsReduced)
             return;
         var camera = GetComponent<Camera>();
         if (camera == null)

@@ -20,7 +20,13 @@ public static class SceneChangeManager
     public static void FirstChageScene() => ChooseAndLoad(unloadCurrent: false);
 
     /// <summary>Leaves the current stage: unloads the play scene and loads the stage now stored.</summary>
-    public static void ChageScene() => ChooseAndLoad(unloadCurrent: true);
+    public static void ChageScene()
+    {
+        // Leaving the last stage's clear screen shows the ending first; its button comes back here.
+        if (EndingUi.HoldsWrap())
+            return;
+        ChooseAndLoad(unloadCurrent: true);
+    }
 
     private static void ChooseAndLoad(bool unloadCurrent)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Varnel.Engine;
 
 namespace QuorVarnel;
@@ -59,6 +60,11 @@ public sealed class Hide : Behaviour
             if (success == null || success.ActiveSelf)
                 continue;
             success.SetActive(true);
+            if (MotionSettings.IsReduced)
+            {
+                success.Transform.LocalScale = new Vector3(SettleScale);
+                return;
+            }
             var sequence = Tweens.Sequence(success);
             sequence.Append(success.Transform.DoScale(MarkScale, MarkSeconds));
             sequence.Append(success.Transform.DoScale(SettleScale, SettleSeconds));

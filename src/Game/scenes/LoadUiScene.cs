@@ -20,11 +20,13 @@ public static class LoadUiScene
         FooterScreens.Build(root);
         SmallScreens.Build(root);
         ResultScreens.Build(root);
+        StageMapScreens.Build(root);
         // The runner of frame-stepped animations lives here so it outlasts every stage.
         new SceneObject("ObjLibManager").AddComponent<ObjLibManager>();
         ClearEffectManager.Attach();
         QuorCode.EffectManager.Attach(canvas.SceneObject);
         QuorInputManager.Attach();
+        DesktopKeys.Attach(root);
         // Its own root, so the music plays on while the interface is hidden.
         GameSounds.Attach();
     }

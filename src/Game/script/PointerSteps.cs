@@ -6,7 +6,7 @@ namespace QuorVarnel;
 internal static class PointerSteps
 {
     /// <summary>Plays a wait, press, move or release; false, doing nothing, for any other verb.</summary>
-    public static bool TryRun(ScriptCommand command, PointerInput pointer, ref double waitUntil)
+    public static bool TryRun(ScriptCommand command, IPointerFeed pointer, ref double waitUntil)
     {
         switch (command.Verb)
         {

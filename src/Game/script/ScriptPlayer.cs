@@ -14,7 +14,8 @@ public sealed class ScriptPlayer : Behaviour
 
     private readonly Queue<Action> _pointerSteps = new();
     private readonly HashSet<SceneObject> _missMarks = [];
-    private List<ScriptCommand> _commands = [];
+    private IReadOnlyList<ScriptCommand> _commands = [];
+    private IPointerFeed? _pointer;
     private int _index;
     private bool _started;
     private double _waitUntil;
@@ -40,11 +41,19 @@ public sealed class ScriptPlayer : Behaviour
             Log.Error(error);
             return null;
         }
+        var player = Create(commands, null);
+        Current = player;
+        return player;
+    }
+
+    /// <summary>A player for parsed commands, fed to the given pointer feed (the host's pointer when none).</summary>
+    internal static ScriptPlayer Create(IReadOnlyList<ScriptCommand> commands, IPointerFeed? pointer)
+    {
         var obj = new SceneObject("ScriptPlayer");
         SceneObject.DontDestroyOnLoad(obj);
         var player = obj.AddComponent<ScriptPlayer>();
         player._commands = commands;
-        Current = player;
+        player._pointer = pointer;
         return player;
     }
 
@@ -81,7 +90,7 @@ public sealed class ScriptPlayer : Behaviour
 
     private void Run(ScriptCommand command)
     {
-        var pointer = GameHost.Current.Pointer;
+        var pointer = _pointer ?? GameHost.Current.Pointer;
         if (PointerSteps.TryRun(command, pointer, ref _waitUntil))
             return;
         switch (command.Verb)

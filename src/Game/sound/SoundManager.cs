@@ -5,8 +5,8 @@ namespace QuorVarnel;
 
 /// <summary>
 /// Plays music ("BGM") and sound effects ("SE") by number, one player per clip, so different clips
-/// sound together and playing a clip again restarts it. The stored sound switch mutes both groups
-/// when the manager is created.
+/// sound together and playing a clip again restarts it. Each group plays at the player's volume for
+/// it, and the stored sound switch mutes both, from the manager's creation on.
 /// </summary>
 public sealed class SoundManager : QuorSingleton<SoundManager>
 {
@@ -28,11 +28,7 @@ public sealed class SoundManager : QuorSingleton<SoundManager>
         _parentSe = SceneObject.Find("SE");
         CreatePlayers(bgmClip, _parentBgm, _soudBgmList, _audioClipBgmList);
         CreatePlayers(seClip, _parentSe, _soudSeList, _audioClipSeList);
-        if (!PlayingDataManager.IsSound())
-        {
-            SetBGMVolume(0);
-            SetSEVolume(0);
-        }
+        ApplyVolumes();
         return true;
     }
 
@@ -81,6 +77,13 @@ public sealed class SoundManager : QuorSingleton<SoundManager>
     public void SetBGMVolume(float data) => ForEach(_soudBgmList, player => player.Volume = data);
 
     public void SetSEVolume(float data) => ForEach(_soudSeList, player => player.Volume = data);
+
+    /// <summary>Sets both groups to the player's volumes, or to silence while the sound switch is off.</summary>
+    public void ApplyVolumes()
+    {
+        SetBGMVolume(VolumeSettings.Heard(VolumeGroup.Music));
+        SetSEVolume(VolumeSettings.Heard(VolumeGroup.Effects));
+    }
 
     public void SetBGMPitch(float data) => ForEach(_soudBgmList, player => player.Pitch = data);
 

@@ -3,8 +3,8 @@ using Varnel.Engine;
 namespace QuorVarnel;
 
 /// <summary>
-/// The settings panel's sound switch: stores "is_sound" as 1 or 0, sets both volume groups at once and
-/// shows the stored state whenever the panel opens.
+/// The settings panel's sound switch, the master mute: stores "is_sound" as 1 or 0, sets both volume
+/// groups at once (to the player's volumes, or silent) and shows the stored state whenever the panel opens.
 /// </summary>
 public sealed class SoundToggle : Behaviour
 {
@@ -27,12 +27,7 @@ public sealed class SoundToggle : Behaviour
     {
         var on = !PlayingDataManager.IsSound();
         PlayingDataManager.SetSound(on ? 1 : 0);
-        var volume = on ? 1f : 0f;
-        if (SoundManager.instance.Exists())
-        {
-            SoundManager.instance!.SetBGMVolume(volume);
-            SoundManager.instance.SetSEVolume(volume);
-        }
+        VolumeSettings.Apply();
         Show();
     }
 

@@ -220,14 +220,28 @@ public sealed class Performer : Behaviour
     {
         var mark = template.Instantiate();
         mark.Transform.Position = new Vector3(at.X, at.Y, MarkDepth);
-        mark.Transform.LocalScale = Vector3.Zero;
-        var sequence = Tweens.Sequence(mark);
-        sequence.Append(mark.Transform.DoScale(MarkPopScale, MarkPopSeconds));
-        sequence.Append(mark.Transform.DoScale(1f, MarkSettleSeconds));
+        // With reduced motion the mark stands at full size for as long as it shows, with no pop.
+        var still = MotionSettings.IsReduced;
+        if (still)
+        {
+            mark.Transform.LocalScale = Vector3.One;
+        }
+        else
+        {
+            mark.Transform.LocalScale = Vector3.Zero;
+            var sequence = Tweens.Sequence(mark);
+            sequence.Append(mark.Transform.DoScale(MarkPopScale, MarkPopSeconds));
+            sequence.Append(mark.Transform.DoScale(1f, MarkSettleSeconds));
+        }
         DelayedCalls.CallAfter(this, MarkShowSeconds, () =>
         {
             if (!mark.Exists())
                 return;
+            if (still)
+            {
+                SceneObject.Destroy(mark);
+                return;
+            }
             mark.Transform.DoScale(0f, MarkHideSeconds);
             DelayedCalls.CallAfter(this, MarkDestroySeconds, () => SceneObject.Destroy(mark));
         });

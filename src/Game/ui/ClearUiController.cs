@@ -76,9 +76,13 @@ public sealed class ClearUiController : UiController
             ResetScreen();
             return;
         }
+        // A ghost play only shows the solution: no clear screen, nothing recorded.
+        if (GhostPlay.IsRunning)
+            return;
         _isNextDone = false;
         Haptics.Impact(ImpactStyle.Heavy);
         OnNextStage();
+        StageMapStore.MarkCleared();
         OnClear(_time + _clearDilayTime, _clearDilayTime);
         CallAfterWhile(QuorGameManager._isClear, DeveloperAllowance() + _time + _clearDilayTime, Reveal);
     }
@@ -130,7 +134,16 @@ public sealed class ClearUiController : UiController
         ads?.HideBanner();
     }
 
-    private void FlyIn(int hand, Vector3 target) => _hands[hand]?.Transform.DoLocalMove(target, HandSeconds).SetEase(Ease.OutBack);
+    // With reduced motion the hands are simply there.
+    private void FlyIn(int hand, Vector3 target)
+    {
+        if (_hands[hand] is not { } obj)
+            return;
+        if (MotionSettings.IsReduced)
+            obj.Transform.LocalPosition = target;
+        else
+            obj.Transform.DoLocalMove(target, HandSeconds).SetEase(Ease.OutBack);
+    }
 
     private void OnNext()
     {

@@ -63,14 +63,21 @@ public static class FooterScreens
         panel.AddComponent<Canvas>().SortingOrder = HintPanelOrder;
         // The cover catches every tap, so nothing under the panel reacts while it is open.
         UiFactory.Cover("Bg", panel, Dim);
-        UiFactory.Panel("Panel", panel, new Vector2(0, 60), new Vector2(920, 1000));
-        UiFactory.Image("Icon", panel, new Vector2(0, 400), new Vector2(150, 150), Color.White, Resources.Load<Sprite>("Ui/IconHint")).RaycastTarget = false;
-        UiFactory.Text("Title", panel, new Vector2(0, 270), new Vector2(760, 100), 76, GameColors.Ink, bold: true, text: SmallScreens.Local("Hint", "ヒント"));
-        var text = UiFactory.Text("HintText", panel, new Vector2(0, 60), new Vector2(760, 320), 56, GameColors.Ink);
-        var close = UiFactory.Button("CloseButton", panel, new Vector2(0, -270), new Vector2(560, 184), SmallScreens.Local("Close", "閉じる"), fontSize: 64);
+        UiFactory.Panel("Panel", panel, new Vector2(0, 40), new Vector2(920, 1200));
+        UiFactory.Image("Icon", panel, new Vector2(0, 480), new Vector2(150, 150), Color.White, Resources.Load<Sprite>("Ui/IconHint")).RaycastTarget = false;
+        UiFactory.Text("Title", panel, new Vector2(0, 350), new Vector2(760, 100), 76, GameColors.Ink, bold: true, text: SmallScreens.Local("Hint", "ヒント"));
+        var text = UiFactory.Text("HintText", panel, new Vector2(0, 140), new Vector2(760, 320), 56, GameColors.Ink);
+        // Offered only when the stage has a solution to play.
+        var showMe = UiFactory.Button("ShowMeButton", panel, new Vector2(0, -160), new Vector2(600, 170), SmallScreens.Local("Show me", "やってみせて"), icon: Resources.Load<Sprite>("Ui/IconNext"), fontSize: 60);
+        showMe.SceneObject.GetComponent<UiImage>()!.Sprite = Resources.Load<Sprite>("Ui/ButtonBlue");
+        showMe.OnClick += GameSounds.PlayTap;
+        var close = UiFactory.Button("CloseButton", panel, new Vector2(0, -370), new Vector2(560, 170), SmallScreens.Local("Close", "閉じる"), fontSize: 64);
         close.OnClick += GameSounds.PlayTap;
         var hint = holder.AddComponent<HintUi>();
         hint._hintText = text;
+        hint._showMeButton = showMe.SceneObject;
+        showMe.SceneObject.AddComponent<ButtonEvent>()._event = hint.OnShowMe;
+        showMe.SceneObject.SetActive(false);
         close.SceneObject.AddComponent<ButtonEvent>()._event = hint.OnClose;
         panel.SetActive(false);
     }

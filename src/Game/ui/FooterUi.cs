@@ -66,7 +66,11 @@ public sealed class FooterUi : UiController
     {
         if (IsResultShown() || ServiceSlot<IAdvertising>.Live is not { } ads)
             return;
-        ads.RewardCallback = static () => QuorGameManager._isHint.Value = true;
+        ads.RewardCallback = static () =>
+        {
+            StageMapStore.MarkHintUsed();
+            QuorGameManager._isHint.Value = true;
+        };
         ads.ShowRewardedAd();
     }
 
@@ -93,6 +97,7 @@ public sealed class FooterUi : UiController
             analytics.SendEvents(AnalyticsEventKey.WatchReward, [AnalyticsParamKey.Skip, AnalyticsParamKey.StageNo], [n, stageNo]);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"WatchReward:Skip:{n}:{stageNo}"));
         }
+        StageMapStore.MarkSkipped();
         clear!.OnNextStage();
         SceneChangeManager.ChageScene();
     }

@@ -47,13 +47,20 @@ public abstract class UiController : Behaviour
         CallAfterWhile(QuorGameManager._isClear, allowance + effectTime, PlayClearEffect);
     }
 
-    /// <summary>Slides the screen into view, fast at the start, uiTime seconds from now.</summary>
+    /// <summary>
+    /// Slides the screen into view, fast at the start, uiTime seconds from now; with reduced motion it is
+    /// there at once, at the same moment.
+    /// </summary>
     public void OnMiss(float uiTime)
     {
         CallAfterWhile(QuorGameManager._isMiss, DeveloperAllowance() + uiTime, () =>
         {
             _slide?.Destry();
-            _slide = new ObjLib2D_SetPositionCurve(SceneObject, Vector3.Zero, MissSlideFlame, isFirstSlow: false);
+            _slide = null;
+            if (MotionSettings.IsReduced)
+                Transform.LocalPosition = Vector3.Zero;
+            else
+                _slide = new ObjLib2D_SetPositionCurve(SceneObject, Vector3.Zero, MissSlideFlame, isFirstSlow: false);
             GameSounds.PlaySE(GameSounds.MissEntrance);
         });
     }

@@ -25,7 +25,7 @@ public sealed class MutationTests : IDisposable
 
     private static readonly byte[][] MasterTexts = [File.ReadAllBytes(Path.Combine(Assets, ShippedConfig.RelativePath))];
     private static readonly byte[][] StageTexts = Files(Path.Combine(Assets, ResourceLibrary.ResourceFolder, "Json"), "stage_*.json");
-    private static readonly byte[][] Scripts = Files(Path.Combine(AppContext.BaseDirectory, "solutions"), "*.txt");
+    private static readonly byte[][] Scripts = Files(Path.Combine(Assets, ResourceLibrary.ResourceFolder, "Solutions"), "stage_*.txt");
 
     private static byte[][] Files(string folder, string pattern) =>
         [.. Directory.GetFiles(folder, pattern).Order(StringComparer.Ordinal).Select(File.ReadAllBytes)];

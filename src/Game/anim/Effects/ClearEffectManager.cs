@@ -26,8 +26,11 @@ public sealed class ClearEffectManager : QuorSingleton<ClearEffectManager>
         return true;
     }
 
+    /// <summary>Plays the celebration; with reduced motion there is none.</summary>
     public void OnEffect()
     {
+        if (MotionSettings.IsReduced)
+            return;
         var cameraObject = _cameraObject;
         if (cameraObject == null || _clearEffect?.Prefab == null)
         {

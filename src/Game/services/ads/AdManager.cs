@@ -111,6 +111,8 @@ public sealed class AdManager : QuorSingleton<AdManager>, IAdvertising
     /// <summary>True when an interstitial was started; false when the pacing clock refuses or none is loaded.</summary>
     public bool ShowInterstitial()
     {
+        if (GhostPlay.IsRunning)
+            return false;
         if (Unit(_interstitialAdUnitId, nameof(ShowInterstitial)) is not { } unit)
             return false;
         if (!TimeUtil.IsShowInterstitial())
@@ -137,6 +139,8 @@ public sealed class AdManager : QuorSingleton<AdManager>, IAdvertising
     /// <summary>True when a rewarded video was started; its reward runs <see cref="RewardCallback"/>.</summary>
     public bool ShowRewardedAd()
     {
+        if (GhostPlay.IsRunning)
+            return false;
         if (Unit(_rewardedAdUnitId, nameof(ShowRewardedAd)) is not { } unit)
             return false;
         if (!MediationSdk.IsRewardedAdReady(unit))

@@ -43,6 +43,9 @@ public sealed class AnalyticsManager : QuorSingleton<AnalyticsManager>, IAnalyti
     /// <summary>Keys and values of different lengths: the two counts are logged and nothing is sent.</summary>
     public void SendEvents(string name, string[] keys, object[] values)
     {
+        // A ghost play is no play of the player's.
+        if (GhostPlay.IsRunning)
+            return;
         Log.Info("keys:" + keys.Length.ToString(CultureInfo.InvariantCulture));
         Log.Info("values:" + values.Length.ToString(CultureInfo.InvariantCulture));
         if (keys.Length != values.Length)

@@ -9,8 +9,6 @@ namespace QuorVarnel;
 /// </summary>
 public sealed class PymOptOutButton : Behaviour
 {
-    private static readonly Vector2 ToggleSize = new(170, 90);
-    private static readonly Color OffColor = Color.FromBytes(206, 196, 186);
 
     public SceneObject? _mBtnOnObject;
     public SceneObject? _mBtnOffObject;
@@ -22,12 +20,12 @@ public sealed class PymOptOutButton : Behaviour
         var label = AppInfo.SystemLanguage == SystemLanguage.Japanese ? "パーソナライズ広告" : "Personalized ads";
         var text = UiFactory.Text("Label", row, new Vector2(-130, 0), new Vector2(560, 110), 50, GameColors.Ink, bold: true, text: label);
         text.Alignment = TextAnchor.MiddleLeft;
-        var toggle = UiFactory.Node("Toggle", row, new Vector2(320, 0), ToggleSize);
+        var toggle = UiFactory.Node("Toggle", row, new Vector2(320, 0), UiFactory.SwitchSize);
         var button = toggle.AddComponent<Button>();
         toggle.AddComponent<ButtonSink>();
         var component = row.AddComponent<PymOptOutButton>();
-        component._mBtnOnObject = Face(toggle, "On", GameColors.Accent, knobRight: true);
-        component._mBtnOffObject = Face(toggle, "Off", OffColor, knobRight: false);
+        component._mBtnOnObject = UiFactory.SwitchFace(toggle, "On", on: true);
+        component._mBtnOffObject = UiFactory.SwitchFace(toggle, "Off", on: false);
         button.OnClick += component.OnClick;
         return component;
     }
@@ -51,14 +49,5 @@ public sealed class PymOptOutButton : Behaviour
         var optedOut = PymOptOut.NeedOptOut();
         _mBtnOnObject?.SetActive(!optedOut);
         _mBtnOffObject?.SetActive(optedOut);
-    }
-
-    private static SceneObject Face(SceneObject toggle, string name, Color color, bool knobRight)
-    {
-        var face = UiFactory.Image(name, toggle, Vector2.Zero, ToggleSize, color, cornerRadius: ToggleSize.Y / 2).SceneObject;
-        var knob = ToggleSize.Y - 16;
-        var x = (ToggleSize.X - ToggleSize.Y) / 2 * (knobRight ? 1 : -1);
-        UiFactory.Image("Knob", face, new Vector2(x, 0), new Vector2(knob, knob), Color.White, cornerRadius: knob / 2).RaycastTarget = false;
-        return face;
     }
 }

@@ -1,0 +1,110 @@
+using System.Drawing;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Varnel.Engine;
+
+/// <summary>
+/// Where the desktop window was and how big while not fullscreen, and whether it was fullscreen; kept
+/// between runs in a small file of the player data folder. A damaged entry, or one that would put the
+/// window off every monitor, gives an error line and the default window.
+/// </summary>
+public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
+{
+    public const string FileName = "window.json";
+    /// <summary>The smallest window the backend allows: a tenth of the logical screen.</summary>
+    public const int MinWidth = Screen.Width / 10;
+    public const int MinHeight = Screen.Height / 10;
+    public const int MaxSize = 16384;
+    /// <summary>Beyond any desktop; keeps the monitor test clear of overflow.</summary>
+    public const int MaxCoordinate = 1_000_000;
+    /// <summary>How much of the window's top edge, where it is grabbed, must lie on one monitor.</summary>
+    public const int MinVisible = 64;
+
+    // A file that is not UTF-8 is damaged, whatever member the bad bytes sit in.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
+
+    /// <summary>The stored placement, when there is one that fits on these monitors.</summary>
+    public static WindowPlacement? Load(string path, IReadOnlyList<Rectangle> monitors)
+    {
+        if (!File.Exists(path))
+            return null;
+        string problem;
+        try
+        {
+            var placement = Parse(File.ReadAllBytes(path));
+            if (placement.FitsOn(monitors))
+                return placement;
+            problem = $"{placement.Width} x {placement.Height} at ({placement.X}, {placement.Y}) does not fit on any screen";
+        }
+        // ArgumentException: bytes that are not UTF-8.
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        Log.Error($"Window state {path} is damaged ({problem}); the default window is used.");
+        return null;
+    }
+
+    /// <summary>Reads the file's bytes; anything but such an object in UTF-8, or values out of range, throws.</summary>
+    public static WindowPlacement Parse(byte[] utf8)
+    {
+        using var document = JsonDocument.Parse(StrictUtf8.GetString(utf8), ReadOptions);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new FormatException("not a JSON object");
+        var placement = new WindowPlacement(Whole(root, "x"), Whole(root, "y"), Whole(root, "width"), Whole(root, "height"), Flag(root, "fullscreen"));
+        if (placement.Width is < MinWidth or > MaxSize || placement.Height is < MinHeight or > MaxSize)
+            throw new FormatException($"the size {placement.Width} x {placement.Height} is out of range");
+        if (Math.Abs(placement.X) > MaxCoordinate || Math.Abs(placement.Y) > MaxCoordinate)
+            throw new FormatException($"the position ({placement.X}, {placement.Y}) is out of range");
+        return placement;
+    }
+
+    /// <summary>Whether the window, placed so, has its top edge on a monitor and fits within that monitor.</summary>
+    public bool FitsOn(IReadOnlyList<Rectangle> monitors)
+    {
+        var top = new Rectangle(X, Y, Width, Math.Min(Height, MinVisible));
+        foreach (var monitor in monitors)
+        {
+            var shown = Rectangle.Intersect(top, monitor);
+            if (shown.Width >= Math.Min(Width, MinVisible) && shown.Height == top.Height && Width <= monitor.Width && Height <= monitor.Height)
+                return true;
+        }
+        return false;
+    }
+
+    public string ToJson() => new JsonObject
+    {
+        ["x"] = X,
+        ["y"] = Y,
+        ["width"] = Width,
+        ["height"] = Height,
+        ["fullscreen"] = Fullscreen,
+    }.ToJsonString();
+
+    /// <summary>Writes the file atomically; a failure is logged and the old file stays.</summary>
+    public void Save(string path)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, ToJson());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Window state could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    private static int Whole(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)
+            ? number
+            : throw new FormatException($"\"{name}\" is missing or not a whole number");
+
+    private static bool Flag(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? value.GetBoolean()
+            : throw new FormatException($"\"{name}\" is missing or not true or false");
+}

@@ -1,0 +1,45 @@
+using Varnel.Engine;
+
+namespace QuorVarnel;
+
+/// <summary>
+/// Presses a button from the keyboard under the pointer's rules: only when a click at the button's
+/// centre would reach it, so whatever covers it (a panel, a result screen) blocks the key as it blocks a click.
+/// </summary>
+public static class ButtonReach
+{
+    /// <summary>Clicks the button when it can be reached; true when it was.</summary>
+    public static bool TryPress(Button? button)
+    {
+        if (button == null || !CanReach(button))
+            return false;
+        button.Click();
+        return true;
+    }
+
+    /// <summary>Shown, interactable, on the screen and the first thing a click at its centre would land on.</summary>
+    public static bool CanReach(Button button)
+    {
+        if (!button.IsActiveAndEnabled || !button.IsInteractable || EventSystem.Current is not { } events)
+            return false;
+        if ((button.GetComponent<UiElement>() ?? button.GetComponentInChildren<UiElement>()) is not { } element)
+            return false;
+        var (min, size) = element.ScreenRect;
+        var centre = min + size / 2;
+        // Result screens wait outside the screen, where a cast would still find them.
+        if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height)
+            return false;
+        var hits = new List<RaycastResult>();
+        events.RaycastAll(centre, hits);
+        return hits.Count > 0 && ClickTaker(hits[0].Target) == button.SceneObject;
+    }
+
+    // A click goes to the nearest click handler at or above what was hit.
+    private static SceneObject? ClickTaker(SceneObject? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<IPointerClickHandler>() != null)
+                return t.SceneObject;
+        return null;
+    }
+}
