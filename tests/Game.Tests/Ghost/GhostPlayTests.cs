@@ -66,7 +66,9 @@ public sealed class GhostPlayTests
         {
             if (!GhostPlay.IsRunning)
                 return true;
-            // The player keeps clicking the trap all the way through.
+            // The player keeps clicking the trap and pressing retry, hint and Esc all the way through.
+            host.Keyboard.Tap(pressed ? Key.R : Key.Escape);
+            host.Keyboard.Tap(Key.H);
             if (ScriptTargets.Find(Trap) is { } trap)
             {
                 if (pressed)
@@ -86,6 +88,7 @@ public sealed class GhostPlayTests
         Assert.True(over, "the ghost play did not end");
         Assert.True(cleared, "the ghost did not clear the stage");
         Assert.False(missed, "the player's clicks reached the stage");
+        Assert.DoesNotContain(host.Log.Lines, line => line.Text.StartsWith("DesktopKeys:", StringComparison.Ordinal));
         Assert.NotEmpty(shown);
         Assert.All(shown, alpha => Assert.Equal(0.5f, alpha));
         // Each of the ghost's taps lasts a frame; its finger stays long enough to be seen.
