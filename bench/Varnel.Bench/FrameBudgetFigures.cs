@@ -85,7 +85,7 @@ internal static class FrameBudgetFigures
         }
         play.BeforeFrame();
         frames.Begin();
-        var code = new RaylibWindow(host, new WindowSettings { AfterPresent = AfterPresent }).Run(stop.Token);
+        var code = new RaylibWindow(new WindowSettings { AfterPresent = AfterPresent }).Run(host, stop.Token);
         if (code != 0)
             throw new InvalidOperationException($"The window run ended with {code}.");
         play.CheckStroke();

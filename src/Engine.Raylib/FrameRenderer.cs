@@ -17,12 +17,7 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(GameHost host, string defaultFontName)
     {
         _host = host;
-        _targets = new GpuCache<RenderTexture, RlRenderTexture>(static texture =>
-        {
-            var target = Rl.LoadRenderTexture(texture.Width, texture.Height);
-            Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            return target;
-        }, static target => Rl.UnloadRenderTexture(target));
+        _targets = new GpuCache<RenderTexture, RlRenderTexture>(static texture => ColorTarget.Load(texture.Width, texture.Height), static target => Rl.UnloadRenderTexture(target));
         _texts = new TextResources(host.Fonts, defaultFontName);
         _world = new WorldRenderer(_textures, _targets, _texts);
         _canvases = new CanvasRenderer(_textures, _targets, _texts);

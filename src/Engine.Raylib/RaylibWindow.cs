@@ -9,8 +9,10 @@ namespace Varnel.Engine.Raylib;
 /// It opens where it was left, goes borderless fullscreen when the game asks, and keeps its place,
 /// size and fullscreen state for the next run when it closes.
 /// </summary>
-public sealed class RaylibWindow(GameHost host, WindowSettings settings) : IDesktopWindow
+public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
 {
+    // Set once the game has started, before the first frame is drawn.
+    private GameHost _host = null!;
     // The window system reports a size and place changed by a fullscreen switch some frames late.
     private const int SettleFrames = 30;
 
@@ -22,24 +24,38 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings) : IDesk
     private bool _mouseHeld;
     private Vector2 _mouse = new(float.NaN);
 
-    /// <summary>Runs until the window is closed, the stop token fires or the frame count is reached; returns the exit code.</summary>
-    public int Run(CancellationToken stop)
+    /// <summary>Runs an already started game until the window is closed, the stop token fires or the frame count is reached; returns the exit code.</summary>
+    public int Run(GameHost host, CancellationToken stop) => Run(() => host, stop);
+
+    /// <summary>
+    /// Opens the window while, beside it, the game starts (start makes the host and starts the game;
+    /// null: it could not) and steps its first frame, which builds the first scenes and needs no window.
+    /// Then runs as the other overload does.
+    /// </summary>
+    public int Run(Func<GameHost?> start, CancellationToken stop)
     {
-        // The first frame builds the first scenes; it needs no window, so it runs while the window opens.
-        var firstStep = settings.Frames == 0 ? Task.CompletedTask : Task.Run(host.Step);
-        Rl.SetTraceLogLevel(host.Options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        var starting = Task.Run(() =>
+        {
+            var host = start();
+            if (host != null && settings.Frames != 0)
+                host.Step();
+            return host;
+        });
+        Rl.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Rl.IsWindowReady())
         {
-            firstStep.GetAwaiter().GetResult();
+            starting.GetAwaiter().GetResult();
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
         try
         {
             // From here on the host steps on this thread only.
-            firstStep.GetAwaiter().GetResult();
+            if (starting.GetAwaiter().GetResult() is not { } host)
+                return 1;
+            _host = host;
             DesktopWindow.Attach(host, this);
             Restore();
             return Loop(stop);
@@ -47,7 +63,8 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings) : IDesk
         finally
         {
             Remember();
-            DesktopWindow.Attach(host, null);
+            if (_host != null)
+                DesktopWindow.Attach(_host, null);
             Rl.CloseWindow();
         }
     }
@@ -62,20 +79,19 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings) : IDesk
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(FrameClock.FrameRate);
         Rl.SetWindowMinSize(Screen.Width / 10, Screen.Height / 10);
-        using var audio = new AudioPlayer(host);
-        using var renderer = new FrameRenderer(host, settings.DefaultFontName);
+        using var audio = new AudioPlayer(_host);
+        using var renderer = new FrameRenderer(_host, settings.DefaultFontName);
         using var presenter = new ScreenPresenter();
-        var screen = Rl.LoadRenderTexture(Screen.Width, Screen.Height);
-        Rl.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
+        var screen = ColorTarget.Load(Screen.Width, Screen.Height);
         try
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window open: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()}."));
             var clock = new FixedStepClock();
-            var keyboard = new KeyboardFeed(host);
+            var keyboard = new KeyboardFeed(_host);
             var last = Rl.GetTime();
             while (true)
             {
-                if (Rl.WindowShouldClose() && host.RequestClose())
+                if (Rl.WindowShouldClose() && _host.RequestClose())
                 {
                     Log.Info("Window closed.");
                     return 0;
@@ -93,13 +109,13 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings) : IDesk
                 keyboard.Feed();
                 FollowFocus();
                 for (var i = 0; i < steps && !FramesDone; i++)
-                    host.Step();
+                    _host.Step();
                 audio.Update();
                 renderer.Render(screen);
                 presenter.Present(screen, letterbox);
                 FollowPlacement();
                 settings.AfterPresent?.Invoke();
-                if (!_presented && host.FrameCount > 0)
+                if (!_presented && _host.FrameCount > 0)
                 {
                     _presented = true;
                     Log.Info(FirstFrameLine);
@@ -119,16 +135,16 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings) : IDesk
 
     private bool _presented;
 
-    private bool FramesDone => settings.Frames is { } frames && host.FrameCount >= frames;
+    private bool FramesDone => settings.Frames is { } frames && _host.FrameCount >= frames;
 
     private void FeedPointer(Letterbox letterbox)
     {
         var position = letterbox.ToLogical(Rl.GetMousePosition());
-        ScrollWheel.Turn(host, Rl.GetMouseWheelMove());
+        ScrollWheel.Turn(_host, Rl.GetMouseWheelMove());
         if (position != _mouse)
         {
             _mouse = position;
-            host.Pointer.MoveTo(position);
+            _host.Pointer.MoveTo(position);
         }
         var held = (bool)Rl.IsMouseButtonDown(MouseButton.Left);
         if (held == _mouseHeld)
@@ -136,12 +152,12 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings) : IDesk
         _mouseHeld = held;
         if (held)
         {
-            host.Pointer.Press(position);
+            _host.Pointer.Press(position);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Pointer down at ({position.X:0}, {position.Y:0})."));
         }
         else
         {
-            host.Pointer.Release(position);
+            _host.Pointer.Release(position);
         }
     }
 
@@ -223,6 +239,6 @@ public sealed class RaylibWindow(GameHost host, WindowSettings settings) : IDesk
             return;
         _focused = focused;
         Log.Info(focused ? "Window focused; the game resumes." : "Window lost focus; the game pauses.");
-        host.SetPaused(!focused);
+        _host.SetPaused(!focused);
     }
 }

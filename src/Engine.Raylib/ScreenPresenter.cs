@@ -39,8 +39,7 @@ internal sealed class ScreenPresenter : IDisposable
     {
         if (level < _halves.Count)
             return _halves[level];
-        var half = Rl.LoadRenderTexture((source.Texture.Width + 1) / 2, (source.Texture.Height + 1) / 2);
-        Rl.SetTextureFilter(half.Texture, TextureFilter.Bilinear);
+        var half = ColorTarget.Load((source.Texture.Width + 1) / 2, (source.Texture.Height + 1) / 2);
         _halves.Add(half);
         return half;
     }

@@ -6,6 +6,8 @@ public sealed record WindowSettings
     public int Width { get; init; } = 450;
     public int Height { get; init; } = 975;
     public string Title { get; init; } = "Varnel";
+    /// <summary>The window library's own log lines too, not only its errors.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Where the window's place, size and fullscreen state are kept between runs; none keeps nothing.</summary>
     public string? StatePath { get; init; }
     /// <summary>The font (file name under the content root's Fonts folder) of texts that name none.</summary>

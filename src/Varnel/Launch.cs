@@ -49,7 +49,7 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
             Seed = settings.Seed ?? new HostOptions().Seed,
             Settings = GameSettings(settings),
         };
-        var window = new WindowSettings { Frames = settings.Frames, ScreenshotPath = settings.Screenshot, StatePath = Path.Combine(host.DataFolder, WindowPlacement.FileName) };
+        var window = new WindowSettings { Frames = settings.Frames, ScreenshotPath = settings.Screenshot, StatePath = Path.Combine(host.DataFolder, WindowPlacement.FileName), Verbose = host.Verbose };
         if (settings.DefaultFont != null)
             window = window with { DefaultFontName = settings.DefaultFont };
         var script = settings.Script == null ? null : Path.GetFullPath(settings.Script);

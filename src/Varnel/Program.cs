@@ -33,20 +33,14 @@ using var stop = new CancellationTokenSource();
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
-using var host = launch.Headless ? GameHost.Headless(launch.Host) : GameHost.Windowed(launch.Host);
-host.Log.Keep = false;
-Log.Info($"Varnel {launch.Host.Version}: language {launch.Host.SystemLanguage}, data folder {launch.Host.DataFolder}, content {launch.Host.ContentRoot}.");
+GameHost? host = null;
+ScriptPlayer? script = null;
 try
 {
     // The desktop's mediation SDK is the house-ad stand-in; tests start the game without one.
     MediationSeam.MediationStart = MediationSdk.Start;
-    GameEntry.Start(host, launch.Stage);
-    var script = launch.Script == null ? null : ScriptPlayer.Create(File.ReadAllText(launch.Script));
-    if (launch.Script != null && script == null)
-        return 1;
-    if (script != null)
-        script.Finished += stop.Cancel;
-    var code = launch.Headless ? RunHeadless() : new RaylibWindow(host, launch.Window).Run(stop.Token);
+    // The window opens while the game starts beside it.
+    var code = launch.Headless ? RunHeadless() : new RaylibWindow(launch.Window).Run(StartGame, stop.Token);
     return script == null ? code : Math.Max(code, script.IsFinished ? script.ExitCode : 1);
 }
 catch (Exception e)
@@ -54,12 +48,34 @@ catch (Exception e)
     Log.Error($"The game stopped on an unexpected error: {e}");
     return 1;
 }
+finally
+{
+    host?.Dispose();
+}
+
+// The host and the game, and the script when there is one; null when the script does not parse.
+GameHost? StartGame()
+{
+    host = launch.Headless ? GameHost.Headless(launch.Host) : GameHost.Windowed(launch.Host);
+    host.Log.Keep = false;
+    Log.Info($"Varnel {launch.Host.Version}: language {launch.Host.SystemLanguage}, data folder {launch.Host.DataFolder}, content {launch.Host.ContentRoot}.");
+    GameEntry.Start(host, launch.Stage);
+    if (launch.Script == null)
+        return host;
+    script = ScriptPlayer.Create(File.ReadAllText(launch.Script));
+    if (script == null)
+        return null;
+    script.Finished += stop.Cancel;
+    return host;
+}
 
 int RunHeadless()
 {
-    while (!stop.IsCancellationRequested && (launch.Frames is not { } frames || host.FrameCount < frames))
-        host.Step();
-    Log.Info($"Stopped after {host.FrameCount} frames.");
+    if (StartGame() is not { } game)
+        return 1;
+    while (!stop.IsCancellationRequested && (launch.Frames is not { } frames || game.FrameCount < frames))
+        game.Step();
+    Log.Info($"Stopped after {game.FrameCount} frames.");
     return 0;
 }
 
