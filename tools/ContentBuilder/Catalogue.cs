@@ -298,6 +298,7 @@ public sealed class Catalogue(IconSet icons)
         Ui("ButtonBlue", 560, 184, p => p.Button(Palette.Blue)),
 
         // The stage map and the ending
+        Ui("IconShowMe", 128, 128, p => p.Icon("backhand-index-pointing-right")),
         Ui("IconMap", 128, 128, p => p.Icon("world-map")),
         Ui("IconCheck", 96, 96, p => p.Icon("check-mark-button")),
         Ui("IconLock", 128, 128, p => p.Icon("locked")),

@@ -68,7 +68,7 @@ public static class FooterScreens
         UiFactory.Text("Title", panel, new Vector2(0, 350), new Vector2(760, 100), 76, GameColors.Ink, bold: true, text: SmallScreens.Local("Hint", "ヒント"));
         var text = UiFactory.Text("HintText", panel, new Vector2(0, 140), new Vector2(760, 320), 56, GameColors.Ink);
         // Offered only when the stage has a solution to play.
-        var showMe = UiFactory.Button("ShowMeButton", panel, new Vector2(0, -160), new Vector2(600, 170), SmallScreens.Local("Show me", "やってみせて"), icon: Resources.Load<Sprite>("Ui/IconNext"), fontSize: 60);
+        var showMe = UiFactory.Button("ShowMeButton", panel, new Vector2(0, -160), new Vector2(600, 170), SmallScreens.Local("Show me", "やってみせて"), icon: Resources.Load<Sprite>("Ui/IconShowMe"), fontSize: 60);
         showMe.SceneObject.GetComponent<UiImage>()!.Sprite = Resources.Load<Sprite>("Ui/ButtonBlue");
         showMe.OnClick += GameSounds.PlayTap;
         var close = UiFactory.Button("CloseButton", panel, new Vector2(0, -370), new Vector2(560, 170), SmallScreens.Local("Close", "閉じる"), fontSize: 64);
