@@ -14,6 +14,8 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> _walk = [];
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
+    // Objects asked to be destroyed and not destroyed yet.
+    private int _objectsGoing;
 
     public int LiveBehaviourCount { get; private set; }
 
@@ -156,17 +158,16 @@ internal sealed class Lifecycle
     }
 
     // Destroyed at the end of this frame: it takes no more hooks meanwhile.
-    private static bool IsGoing(Behaviour behaviour)
+    private static bool IsGoing(Behaviour behaviour) => behaviour.IsDestroyPending || behaviour.SceneObject.IsGoing;
+
+    public void QueueDestroy(SceneObject obj)
     {
-        if (behaviour.IsDestroyPending)
-            return true;
-        for (var t = behaviour.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.IsDestroyPending)
-                return true;
-        return false;
+        _destroyObjects.Add(obj);
+        _objectsGoing++;
     }
 
-    public void QueueDestroy(SceneObject obj) => _destroyObjects.Add(obj);
+    /// <summary>Whether some object waits for its destroy (so one may be going with a parent).</summary>
+    public bool HasObjectsGoing => _objectsGoing > 0;
 
     public void QueueDestroy(Component component) => _destroyComponents.Add(component);
 
@@ -200,6 +201,8 @@ internal sealed class Lifecycle
             DestroyObjectNow(child.SceneObject);
         foreach (var component in obj.Components.ToArray())
             DestroyComponentNow(component);
+        if (obj.IsDestroyPending)
+            _objectsGoing--;
         obj.IsDestroyed = true;
         obj.Host.Coroutines.StopAll(obj);
         var parent = obj.Transform.Parent;

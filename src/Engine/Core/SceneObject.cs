@@ -30,6 +30,21 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     /// <summary>Asked to be destroyed at the end of this frame.</summary>
     public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>Asked to be destroyed at the end of this frame, itself or a parent: it should take no more work.</summary>
+    public bool IsGoing
+    {
+        get
+        {
+            if (!Host.Lifecycle.HasObjectsGoing)
+                return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.SceneObject.IsDestroyPending)
+                    return true;
+            return false;
+        }
+    }
+
     /// <summary>The prefab this object was instantiated from, used when copying it.</summary>
     public Prefab? Prefab { get; internal set; }
     public Scene Scene => Transform.Root.SceneObject.RootScene!;

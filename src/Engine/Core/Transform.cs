@@ -10,6 +10,17 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The matrices are kept until a local value or the parent changes: colliders, casts and drawing ask
+    // for them several times a frame. A parent's world version tells its children when to recompute.
+    private Matrix4x4 _localMatrix;
+    private bool _localMatrixStale = true;
+    private Matrix4x4 _localToWorld;
+    private bool _localToWorldStale = true;
+    private int _worldVersion;
+    private int _parentWorldVersion;
+    private Matrix4x4 _worldToLocal;
+    private int _worldToLocalVersion = -1;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -20,28 +31,115 @@ public sealed class Transform
     public Transform Root => Parent == null ? this : Parent.Root;
     public string Name => SceneObject.Name;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            LocalChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            LocalChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            LocalChanged();
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees (Z, then X, then Y), each in 0..360.</summary>
     public Vector3 LocalEulerAngles
     {
         get => Engine.EulerAngles.FromQuaternion(_localRotation);
-        set => _localRotation = Engine.EulerAngles.ToQuaternion(value);
+        set
+        {
+            _localRotation = Engine.EulerAngles.ToQuaternion(value);
+            LocalChanged();
+        }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_localMatrixStale)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localMatrixStale = false;
+            }
+            return _localMatrix;
+        }
+    }
 
-    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            RefreshLocalToWorld();
+            return _localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            RefreshLocalToWorld();
+            if (_worldToLocalVersion != _worldVersion)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _worldToLocalVersion = _worldVersion;
+            }
+            return _worldToLocal;
+        }
+    }
+
+    private void LocalChanged()
+    {
+        _localMatrixStale = true;
+        _localToWorldStale = true;
+    }
+
+    // Walks up first, so a moved ancestor anywhere above is seen by its version.
+    private void RefreshLocalToWorld()
+    {
+        var parent = Parent;
+        if (parent == null)
+        {
+            if (!_localToWorldStale)
+                return;
+            _localToWorld = LocalMatrix;
+        }
+        else
+        {
+            parent.RefreshLocalToWorld();
+            if (!_localToWorldStale && _parentWorldVersion == parent._worldVersion)
+                return;
+            _localToWorld = LocalMatrix * parent._localToWorld;
+            _parentWorldVersion = parent._worldVersion;
+        }
+        _localToWorldStale = false;
+        _worldVersion++;
+    }
 
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set => _localPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     public Quaternion Rotation
@@ -82,6 +180,7 @@ public sealed class Transform
         else
             host.Scenes.ReleaseRoot(SceneObject);
         Parent = parent;
+        _localToWorldStale = true;
         if (parent != null)
             parent._children.Add(this);
         else
@@ -91,7 +190,7 @@ public sealed class Transform
             Position = world.Position;
             Rotation = world.Rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Divide(world.LossyScale.X, parentScale.X), Divide(world.LossyScale.Y, parentScale.Y), Divide(world.LossyScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(world.LossyScale.X, parentScale.X), Divide(world.LossyScale.Y, parentScale.Y), Divide(world.LossyScale.Z, parentScale.Z));
         }
         host.Lifecycle.HierarchyChanged(SceneObject);
     }

@@ -39,7 +39,7 @@ internal sealed class UiRaycast
         var components = node.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not UiGraphic graphic || !IsHit(graphic, screen))
+            if (components[i] is not UiGraphic graphic || !IsHit(graphic, canvas, screen))
                 continue;
             var world = canvas.Transform.TransformPoint(new Vector3(screen - Screen.Center, 0f));
             results.Add(new RaycastResult(node.SceneObject, world));
@@ -47,8 +47,9 @@ internal sealed class UiRaycast
         }
     }
 
-    private static bool IsHit(UiGraphic graphic, Vector2 screen) =>
-        graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.Element.Contains(screen) && !IsBlockedByGroup(graphic.Transform);
+    // Nested canvases are cast in their own turn, so the canvas being cast is the graphic's own.
+    private static bool IsHit(UiGraphic graphic, Canvas canvas, Vector2 screen) =>
+        graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.Element.Contains(screen, canvas) && !IsBlockedByGroup(graphic.Transform);
 
     private static bool IsBlockedByGroup(Transform node)
     {

@@ -21,6 +21,12 @@ internal sealed class TriggerContacts
         _next.Clear();
         _bodies.Clear();
         _placements.Clear();
+        // Every pair needs a trigger: with none there are no contacts, and old ones have ended.
+        if (!AnyTrigger(colliders))
+        {
+            _touching.Clear();
+            return;
+        }
         foreach (var collider in colliders)
         {
             _bodies.Add(collider.AttachedRigidbody);
@@ -55,6 +61,14 @@ internal sealed class TriggerContacts
             Tell(b, a);
         }
         _began.Clear();
+    }
+
+    private static bool AnyTrigger(List<Collider2D> colliders)
+    {
+        foreach (var collider in colliders)
+            if (collider.IsTrigger)
+                return true;
+        return false;
     }
 
     // Every awake behaviour of the object hears of it, enabled or not, so a handler can enable itself.

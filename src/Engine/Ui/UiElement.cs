@@ -13,15 +13,7 @@ public sealed class UiElement : Behaviour
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
     /// <summary>The element's pivot point on the logical screen.</summary>
-    public Vector2 ScreenPosition
-    {
-        get
-        {
-            var canvas = Canvas;
-            var local = canvas == null ? Transform.Position : canvas.Transform.InverseTransformPoint(Transform.Position);
-            return Screen.Center + new Vector2(local.X, local.Y);
-        }
-    }
+    public Vector2 ScreenPosition => ScreenPositionIn(Canvas);
 
     /// <summary>The size on screen after the scales of the element and its parents.</summary>
     public Vector2 ScreenSize
@@ -34,18 +26,26 @@ public sealed class UiElement : Behaviour
     }
 
     /// <summary>Bottom-left corner and size on the logical screen.</summary>
-    public (Vector2 Min, Vector2 Size) ScreenRect
+    public (Vector2 Min, Vector2 Size) ScreenRect => ScreenRectIn(Canvas);
+
+    public bool Contains(Vector2 screenPoint) => Contains(screenPoint, Canvas);
+
+    /// <summary>As <see cref="Contains(Vector2)"/>, for a caller that already knows the element's canvas.</summary>
+    internal bool Contains(Vector2 screenPoint, Canvas? canvas)
     {
-        get
-        {
-            var size = ScreenSize;
-            return (ScreenPosition - size * Pivot, size);
-        }
+        var (min, size) = ScreenRectIn(canvas);
+        return screenPoint.X >= min.X && screenPoint.Y >= min.Y && screenPoint.X <= min.X + size.X && screenPoint.Y <= min.Y + size.Y;
     }
 
-    public bool Contains(Vector2 screenPoint)
+    private (Vector2 Min, Vector2 Size) ScreenRectIn(Canvas? canvas)
     {
-        var (min, size) = ScreenRect;
-        return screenPoint.X >= min.X && screenPoint.Y >= min.Y && screenPoint.X <= min.X + size.X && screenPoint.Y <= min.Y + size.Y;
+        var size = ScreenSize;
+        return (ScreenPositionIn(canvas) - size * Pivot, size);
+    }
+
+    private Vector2 ScreenPositionIn(Canvas? canvas)
+    {
+        var local = canvas == null ? Transform.Position : canvas.Transform.InverseTransformPoint(Transform.Position);
+        return Screen.Center + new Vector2(local.X, local.Y);
     }
 }

@@ -75,6 +75,32 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Children_of_an_object_asked_to_be_destroyed_are_going_and_skip_their_hooks()
+    {
+        var parent = new SceneObject("P");
+        var moved = Add("M", parent);
+        var child = Add("C", parent);
+        var other = Add("O");
+        _host.Step();
+        SceneObject.Destroy(child.SceneObject);
+        SceneObject.Destroy(parent);
+        Assert.True(child.SceneObject.IsGoing);
+        // Taken out before the frame ends, it stays.
+        moved.Transform.SetParent(null);
+        Assert.False(moved.SceneObject.IsGoing);
+        Assert.False(other.SceneObject.IsGoing);
+        _journal.Clear();
+        _host.Step();
+        Assert.DoesNotContain("C:Update", _journal);
+        Assert.Contains("M:Update", _journal);
+        Assert.True(child.SceneObject.IsDestroyed);
+        Assert.False(moved.SceneObject.IsDestroyed);
+        // The next destroy is seen as before, however the first one's objects were counted out.
+        SceneObject.Destroy(other.SceneObject);
+        Assert.True(other.SceneObject.IsGoing);
+    }
+
+    [Fact]
     public void Inactive_parent_keeps_children_asleep_until_activated()
     {
         var parent = new SceneObject("Parent");

@@ -67,4 +67,44 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(0, b.Transform.ChildCount);
         Assert.Same(c.Transform, other.Transform.GetChild(0));
     }
+
+    [Fact]
+    public void World_matrices_follow_every_change_after_they_were_read()
+    {
+        var top = new SceneObject("top").Transform;
+        var middle = new SceneObject("middle", top.SceneObject).Transform;
+        var leaf = new SceneObject("leaf", middle.SceneObject).Transform;
+        var other = new SceneObject("other").Transform;
+        other.LocalPosition = new Vector3(-4, 1, 0);
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        var changes = new (string Name, Action Change)[]
+        {
+            ("top moves", () => top.LocalPosition = new Vector3(2, 3, 0)),
+            ("top turns", () => top.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f)),
+            ("middle scales", () => middle.LocalScale = new Vector3(2, 3, 1)),
+            ("middle turns by angles", () => middle.LocalEulerAngles = new Vector3(0, 0, 30)),
+            ("leaf set in the world", () => leaf.Position = new Vector3(5, -2, 1)),
+            ("middle set in the world", () => middle.Rotation = Quaternion.Identity),
+            ("leaf moves to another parent", () => leaf.SetParent(other, keepWorld: false)),
+            ("the other parent moves", () => other.LocalPosition = new Vector3(0, 7, 0)),
+            ("leaf comes back keeping its place", () => leaf.SetParent(middle, keepWorld: true)),
+            ("top moves again", () => top.LocalPosition = new Vector3(-1, 0, 2)),
+        };
+        foreach (var (name, change) in changes)
+        {
+            _ = leaf.LocalToWorld;
+            _ = leaf.WorldToLocal;
+            change();
+            var expected = FreshLocalToWorld(leaf);
+            Assert.True(expected == leaf.LocalToWorld, $"{name}: local to world is stale");
+            Assert.True(Matrix4x4.Invert(expected, out var inverse) && inverse == leaf.WorldToLocal, $"{name}: world to local is stale");
+        }
+    }
+
+    // The chain's product straight from the local values, with no kept matrices.
+    private static Matrix4x4 FreshLocalToWorld(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent == null ? local : local * FreshLocalToWorld(t.Parent);
+    }
 }

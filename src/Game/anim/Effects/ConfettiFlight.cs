@@ -19,7 +19,8 @@ public sealed class ConfettiFlight : ObjLib
     private readonly Transform _tran;
     private readonly SpriteRenderer _renderer;
     private readonly Color _color;
-    private readonly Vector3 _spin;
+    // The spin of a frame, made into a rotation once.
+    private readonly Quaternion _turn;
     private readonly int _flame;
     private readonly int _fadeFlame;
     private Vector3 _velocity;
@@ -36,7 +37,7 @@ public sealed class ConfettiFlight : ObjLib
         _renderer = renderer;
         _color = renderer.Color;
         _velocity = velocity;
-        _spin = spin;
+        _turn = EulerAngles.ToQuaternion(spin);
         _sway = swayPhase;
         _flame = Frames(flame);
         _fadeFlame = Math.Clamp(fadeFlame, 1, _flame);
@@ -50,7 +51,7 @@ public sealed class ConfettiFlight : ObjLib
         var falling = Math.Clamp(-_velocity.Y / TerminalFall, 0f, 1f);
         _sway += SwayStep;
         _tran.LocalPosition += _velocity + new Vector3(MathF.Sin(_sway) * SwayReach * falling, 0f, 0f);
-        SelfRotation.Rotate(_tran, _spin);
+        SelfRotation.Rotate(_tran, _turn);
         var left = _flame - _count;
         if (left < _fadeFlame)
             _renderer.Color = _color.WithAlpha(_color.A * Math.Max(0f, left) / _fadeFlame);
