@@ -112,7 +112,7 @@ internal sealed class CanvasRenderer(TextureCache textures, GpuCache<RenderTextu
         var (min, size) = raw.Element.ScreenRect;
         var tint = Drawing.ToRaylib(raw.Color, alpha);
         if (raw.RenderTexture is { } renderTexture)
-            Drawing.Box(targets.Get(renderTexture).Texture, min, size, Vector2.Zero, Vector2.One, tint, Screen.Height);
+            Drawing.Box(GpuPicture.Whole(targets.Get(renderTexture).Texture), min, size, Vector2.Zero, Vector2.One, tint, Screen.Height);
         else if (raw.Texture is { } texture)
             Drawing.Box(textures.Get(texture, DrawnScale(size, texture.Width, texture.Height)), min, size, Vector2.Zero, Vector2.One, tint, Screen.Height);
         else

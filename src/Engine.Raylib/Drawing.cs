@@ -14,10 +14,14 @@ internal static class Drawing
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
+    // Pixels: how far a quad's fourth corner may miss its parallelogram, and what its bounds add for rounding.
+    private const float ParallelogramTolerance = 0.5f;
+    private const float BoundsMargin = 1f;
 
     /// <summary>Straight-alpha pictures: colours blend over, alpha adds up, so a target stays opaque where it was.</summary>
     public static void BlendOver()
     {
+        QuadBatch.Flush();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rl.BeginBlendMode(BlendMode.CustomSeparate);
     }
@@ -28,6 +32,7 @@ internal static class Drawing
     /// </summary>
     public static void BlendPremultiplied()
     {
+        QuadBatch.Flush();
         Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rl.BeginBlendMode(BlendMode.CustomSeparate);
     }
@@ -39,37 +44,73 @@ internal static class Drawing
     }
 
     /// <summary>A textured quad given by its four corners (any rotation, scale or mirroring).</summary>
-    public static void Quad(RlTexture texture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
+    public static void Quad(GpuPicture picture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
         Vector2 uvMin, Vector2 uvMax, RlColor tint, float targetHeight)
     {
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.Normal3f(0, 0, 1);
-        Vertex(topLeft, uvMin.X, uvMax.Y, targetHeight);
-        Vertex(bottomLeft, uvMin.X, uvMin.Y, targetHeight);
-        Vertex(bottomRight, uvMax.X, uvMin.Y, targetHeight);
-        Vertex(topRight, uvMax.X, uvMax.Y, targetHeight);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        if (InkBounds(picture, bottomLeft, bottomRight, topRight, topLeft, uvMin, uvMax) is not { } ink)
+            return;
+        QuadBatch.Add(picture.Texture.Id, ToRaylib(topLeft, targetHeight), ToRaylib(bottomLeft, targetHeight), ToRaylib(bottomRight, targetHeight), ToRaylib(topRight, targetHeight),
+            picture.Uv(new Vector2(uvMin.X, uvMax.Y)), picture.Uv(uvMin), picture.Uv(new Vector2(uvMax.X, uvMin.Y)), picture.Uv(uvMax), tint,
+            new Vector2(ink.Min.X, targetHeight - ink.Max.Y), new Vector2(ink.Max.X, targetHeight - ink.Min.Y));
     }
 
     /// <summary>A texture stretched into an upright box (min corner and size).</summary>
-    public static void Box(RlTexture texture, Vector2 min, Vector2 size, Vector2 uvMin, Vector2 uvMax, RlColor tint, float targetHeight)
+    public static void Box(GpuPicture picture, Vector2 min, Vector2 size, Vector2 uvMin, Vector2 uvMax, RlColor tint, float targetHeight)
     {
         var max = min + size;
-        Quad(texture, min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), uvMin, uvMax, tint, targetHeight);
+        Quad(picture, min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), uvMin, uvMax, tint, targetHeight);
+    }
+
+    /// <summary>
+    /// The box (engine pixels) that holds every pixel of the quad its picture's ink can colour;
+    /// null when none can. Taken from the whole quad unless it is a parallelogram.
+    /// </summary>
+    internal static (Vector2 Min, Vector2 Max)? InkBounds(GpuPicture picture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
+        Vector2 uvMin, Vector2 uvMax)
+    {
+        var ink = picture.Ink;
+        if (ink.Width <= 0 || ink.Height <= 0)
+            return null;
+        var margin = new Vector2(BoundsMargin);
+        var across = bottomRight - bottomLeft;
+        var up = topLeft - bottomLeft;
+        var span = uvMax - uvMin;
+        if (span.X == 0 || span.Y == 0 || Vector2.Distance(bottomLeft + across + up, topRight) >= ParallelogramTolerance)
+            return (Vector2.Min(Vector2.Min(bottomLeft, bottomRight), Vector2.Min(topRight, topLeft)) - margin,
+                Vector2.Max(Vector2.Max(bottomLeft, bottomRight), Vector2.Max(topRight, topLeft)) + margin);
+        // The ink's corners in the quad's own fractions, 0 at its bottom-left and 1 at its top-right.
+        var a = (new Vector2(ink.X, ink.Y) / picture.Size - uvMin) / span;
+        var b = (new Vector2(ink.X + ink.Width, ink.Y + ink.Height) / picture.Size - uvMin) / span;
+        var low = Vector2.Clamp(Vector2.Min(a, b), Vector2.Zero, Vector2.One);
+        var high = Vector2.Clamp(Vector2.Max(a, b), Vector2.Zero, Vector2.One);
+        if (low.X >= high.X || low.Y >= high.Y)
+            return null;
+        var p0 = bottomLeft + across * low.X + up * low.Y;
+        var p1 = bottomLeft + across * high.X + up * low.Y;
+        var p2 = bottomLeft + across * low.X + up * high.Y;
+        var p3 = bottomLeft + across * high.X + up * high.Y;
+        return (Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)) - margin, Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3)) + margin);
     }
 
     /// <summary>A plain colour box, its corners rounded by a radius in pixels.</summary>
     public static void ColorBox(Vector2 min, Vector2 size, float cornerRadius, RlColor color, float targetHeight)
     {
-        var rectangle = new Rectangle(min.X, targetHeight - min.Y - size.Y, size.X, size.Y);
         var shorter = MathF.Min(size.X, size.Y);
         if (cornerRadius > 0 && shorter > 0)
+        {
+            QuadBatch.Flush();
+            var rectangle = new Rectangle(min.X, targetHeight - min.Y - size.Y, size.X, size.Y);
             Rl.DrawRectangleRounded(rectangle, MathF.Min(1f, 2f * cornerRadius / shorter), 0, color);
-        else
-            Rl.DrawRectangleRec(rectangle, color);
+            return;
+        }
+        // The texel raylib's own shapes use, so a plain box joins the batch of the shapes around it.
+        var shapes = Rl.GetShapesTexture();
+        var texel = Rl.GetShapesTextureRectangle();
+        var uvMin = new Vector2(texel.X / shapes.Width, texel.Y / shapes.Height);
+        var uvMax = new Vector2((texel.X + texel.Width) / shapes.Width, (texel.Y + texel.Height) / shapes.Height);
+        var max = min + size;
+        QuadBatch.Add(shapes.Id, ToRaylib(new Vector2(min.X, max.Y), targetHeight), ToRaylib(min, targetHeight), ToRaylib(new Vector2(max.X, min.Y), targetHeight), ToRaylib(max, targetHeight),
+            uvMin, new Vector2(uvMin.X, uvMax.Y), uvMax, new Vector2(uvMax.X, uvMin.Y), color);
     }
 
     /// <summary>A point from the target's bottom-left corner (y up) in raylib's pixels from its top-left corner (y down).</summary>
@@ -96,21 +137,7 @@ internal static class Drawing
     /// </remarks>
     public static void Triangle(RlTexture texture, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, RlColor tint, float targetHeight)
     {
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.Normal3f(0, 0, 1);
-        Vertex(a, uvA.X, uvA.Y, targetHeight);
-        Vertex(b, uvB.X, uvB.Y, targetHeight);
-        Vertex(c, uvC.X, uvC.Y, targetHeight);
-        Vertex(c, uvC.X, uvC.Y, targetHeight);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Vector2 point, float u, float v, float targetHeight)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(point.X, targetHeight - point.Y);
+        var onC = ToRaylib(c, targetHeight);
+        QuadBatch.Add(texture.Id, ToRaylib(a, targetHeight), ToRaylib(b, targetHeight), onC, onC, uvA, uvB, uvC, uvC, tint);
     }
 }

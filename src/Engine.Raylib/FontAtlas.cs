@@ -82,13 +82,13 @@ internal sealed class FontAtlas : IGlyphMetrics, IDisposable
         var rec = _atlas.Recs[glyph];
         var info = _atlas.Glyphs[glyph];
         float padding = _atlas.GlyphPadding;
-        var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
-        var target = new Rectangle(
-            lineTopLeft.X + (info.OffsetX - padding) * scale,
-            lineTopLeft.Y + (info.OffsetY - padding) * scale,
-            source.Width * scale,
-            source.Height * scale);
-        Rl.DrawTexturePro(_atlas.Texture, source, target, Vector2.Zero, 0, tint);
+        var texture = _atlas.Texture;
+        var uvMin = new Vector2((rec.X - padding) / texture.Width, (rec.Y - padding) / texture.Height);
+        var uvMax = new Vector2((rec.X + rec.Width + padding) / texture.Width, (rec.Y + rec.Height + padding) / texture.Height);
+        var min = new Vector2(lineTopLeft.X + (info.OffsetX - padding) * scale, lineTopLeft.Y + (info.OffsetY - padding) * scale);
+        var max = min + new Vector2(rec.Width + 2 * padding, rec.Height + 2 * padding) * scale;
+        QuadBatch.Add(texture.Id, min, new Vector2(min.X, max.Y), max, new Vector2(max.X, min.Y),
+            uvMin, new Vector2(uvMin.X, uvMax.Y), uvMax, new Vector2(uvMax.X, uvMin.Y), tint);
     }
 
     private void Unload()

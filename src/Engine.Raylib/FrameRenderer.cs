@@ -6,6 +6,8 @@ namespace Varnel.Engine.Raylib;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    private const uint NoTarget = 0;
+
     private readonly GameHost _host;
     private readonly TextureCache _textures = new();
     private readonly GpuCache<RenderTexture, RlRenderTexture> _targets;
@@ -13,6 +15,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvases;
     private readonly List<Camera> _cameras = [];
+    // The render target in texture mode, so passes into the same one share it.
+    private uint _current = NoTarget;
 
     public FrameRenderer(GameHost host, string defaultFontName)
     {
@@ -31,10 +35,6 @@ internal sealed class FrameRenderer : IDisposable
         _world.PrepareTexts(registry);
         _texts.Refresh();
 
-        BeginTarget(screen);
-        Rl.ClearBackground(RlColor.Black);
-        EndTarget();
-
         _cameras.Clear();
         _cameras.AddRange(registry.Cameras);
         _cameras.Sort(static (a, b) =>
@@ -42,17 +42,24 @@ internal sealed class FrameRenderer : IDisposable
             var depth = a.Depth.CompareTo(b.Depth);
             return depth != 0 ? depth : a.CreationIndex.CompareTo(b.CreationIndex);
         });
+        // Passes into the same target share one texture mode: each switch costs the software GL a flush.
+        var screenCleared = false;
         foreach (var camera in _cameras)
         {
-            var target = camera.TargetTexture == null ? screen : _targets.Get(camera.TargetTexture);
-            BeginTarget(target);
+            var onScreen = camera.TargetTexture == null;
+            var target = onScreen ? screen : _targets.Get(camera.TargetTexture!);
+            UseTarget(target);
             if (camera.ClearColor)
-                Rl.ClearBackground(Drawing.ToRaylib(camera.BackgroundColor));
+                Clear(Drawing.ToRaylib(camera.BackgroundColor));
+            else if (onScreen && !screenCleared)
+                Clear(RlColor.Black);
+            screenCleared |= onScreen;
             _world.Draw(camera, registry, target.Texture.Height);
-            EndTarget();
         }
 
-        BeginTarget(screen);
+        UseTarget(screen);
+        if (!screenCleared)
+            Clear(RlColor.Black);
         _canvases.Draw();
         EndTarget();
 
@@ -60,15 +67,31 @@ internal sealed class FrameRenderer : IDisposable
         _targets.EndFrame();
     }
 
-    private static void BeginTarget(RlRenderTexture target)
+    private void UseTarget(RlRenderTexture target)
     {
+        if (_current == target.Id)
+            return;
+        EndTarget();
+        _current = target.Id;
         Rl.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();
         Drawing.BlendOver();
     }
 
-    private static void EndTarget()
+    // A clear lands at once, so what was drawn before it goes first.
+    private static void Clear(RlColor color)
     {
+        QuadBatch.Flush();
+        Rlgl.DrawRenderBatchActive();
+        Rl.ClearBackground(color);
+    }
+
+    private void EndTarget()
+    {
+        if (_current == NoTarget)
+            return;
+        _current = NoTarget;
+        QuadBatch.Flush();
         Rl.EndBlendMode();
         Rl.EndTextureMode();
     }

@@ -3,7 +3,8 @@ namespace Varnel.Engine.Raylib;
 /// <summary>
 /// The GPU copies of engine textures: uploaded on first use, updated when the texture's version
 /// changes (only the rectangle changed since the last upload, once a frame at most), released once
-/// nothing has drawn them for a while.
+/// nothing has drawn them for a while. Small pictures share one atlas texture until they are
+/// painted on or want mipmaps; then they get a texture of their own.
 /// Uploaded rows keep the engine's order (bottom first), so texture coordinate v runs up the picture.
 /// </summary>
 /// <remarks>
@@ -18,41 +19,61 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Draws in a row below that scale before the picture gets mipmaps (about half a second of one draw a frame).</summary>
     public const int SmallDrawsBeforeMipmaps = 30;
 
-    private sealed class Upload(RlTexture gpu, int version)
+    private sealed class Upload(int version)
     {
-        public RlTexture Gpu = gpu;
+        // Either a texture of its own or a place in the atlas.
+        public RlTexture Gpu;
+        public GpuPicture? InAtlas { get; set; }
+        public RectInt Ink { get; set; }
         public int Version { get; set; } = version;
         public bool Mipmapped { get; set; }
         public int SmallDraws { get; set; }
     }
 
-    private readonly GpuCache<Texture2D, Upload> _uploads = new(static texture => new Upload(Create(texture), texture.Version), static upload => Rl.UnloadTexture(upload.Gpu));
+    private readonly PictureAtlas _atlas = new();
+    private readonly GpuCache<Texture2D, Upload> _uploads;
     // Rows of a changed rectangle narrower than its texture, packed for the upload; reused.
     private Color32[] _packed = [];
 
+    public TextureCache() => _uploads = new GpuCache<Texture2D, Upload>(Create, Release);
+
     /// <summary>
-    /// The texture on the GPU, uploaded or updated as needed, for drawing at this many screen pixels
+    /// The picture on the GPU, uploaded or updated as needed, for drawing at this many screen pixels
     /// per texel (the smaller of the two directions).
     /// </summary>
-    public RlTexture Get(Texture2D texture, float drawnScale)
+    public GpuPicture Get(Texture2D texture, float drawnScale)
     {
         var upload = _uploads.Get(texture);
         if (upload.Version != texture.Version)
         {
-            Update(upload.Gpu, texture);
+            // A picture that changes is painted on: it leaves the atlas for a texture of its own.
+            if (upload.InAtlas != null)
+            {
+                LeaveAtlas(upload, texture);
+            }
+            else
+            {
+                // What was painted may have ink now; what was erased keeps counting, which only costs batching.
+                upload.Ink = GpuPicture.Union(upload.Ink, GpuPicture.Grown(Update(upload.Gpu, texture)));
+                if (upload.Mipmapped)
+                    Rl.GenTextureMipmaps(ref upload.Gpu);
+            }
             upload.Version = texture.Version;
-            if (upload.Mipmapped)
-                Rl.GenTextureMipmaps(ref upload.Gpu);
         }
         var smallDraws = upload.SmallDraws;
         if (!upload.Mipmapped && WantsMipmaps(ref smallDraws, drawnScale))
         {
+            if (upload.InAtlas != null)
+                LeaveAtlas(upload, texture);
             upload.Mipmapped = true;
             Rl.GenTextureMipmaps(ref upload.Gpu);
             Rl.SetTextureFilter(upload.Gpu, TextureFilter.Trilinear);
         }
         upload.SmallDraws = smallDraws;
-        return upload.Gpu;
+        if (upload.InAtlas is { } placed)
+            return placed;
+        // Smaller mipmap levels spread a texel's colour over several: any texel may show.
+        return upload.Mipmapped ? GpuPicture.Whole(upload.Gpu) : GpuPicture.Own(upload.Gpu, upload.Ink);
     }
 
     /// <summary>Counts a draw at this scale; true once the picture has been kept small long enough for mipmaps.</summary>
@@ -64,7 +85,32 @@ internal sealed class TextureCache : IDisposable
 
     public void EndFrame() => _uploads.EndFrame();
 
-    private static unsafe RlTexture Create(Texture2D texture)
+    private Upload Create(Texture2D texture)
+    {
+        var upload = new Upload(texture.Version) { Ink = GpuPicture.InkOf(texture.Pixels, texture.Width, texture.Height) };
+        upload.InAtlas = _atlas.Add(texture, upload.Ink);
+        if (upload.InAtlas == null)
+            upload.Gpu = OwnTexture(texture);
+        return upload;
+    }
+
+    private void Release(Upload upload)
+    {
+        if (upload.InAtlas != null)
+            _atlas.Release();
+        else
+            Rl.UnloadTexture(upload.Gpu);
+    }
+
+    private void LeaveAtlas(Upload upload, Texture2D texture)
+    {
+        _atlas.Release();
+        upload.InAtlas = null;
+        upload.Gpu = OwnTexture(texture);
+        upload.Ink = GpuPicture.InkOf(texture.Pixels, texture.Width, texture.Height);
+    }
+
+    private static unsafe RlTexture OwnTexture(Texture2D texture)
     {
         // The whole picture goes up now, so what was changed before is in it.
         texture.TakeChanged();
@@ -79,11 +125,12 @@ internal sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    private void Update(RlTexture gpu, Texture2D texture)
+    /// <summary>Uploads what changed; returns that rectangle (empty when nothing did).</summary>
+    private RectInt Update(RlTexture gpu, Texture2D texture)
     {
         var changed = texture.TakeChanged();
         if (changed.Width == 0)
-            return;
+            return changed;
         var rows = texture.Pixels.Slice(changed.Y * texture.Width, changed.Height * texture.Width);
         var area = new Rectangle(changed.X, changed.Y, changed.Width, changed.Height);
         if (changed.Width == texture.Width)
@@ -99,7 +146,12 @@ internal sealed class TextureCache : IDisposable
                 rows.Slice(y * texture.Width + changed.X, changed.Width).CopyTo(_packed.AsSpan(y * changed.Width));
             Rl.UpdateTextureRec(gpu, area, (ReadOnlySpan<Color32>)_packed.AsSpan(0, size));
         }
+        return changed;
     }
 
-    public void Dispose() => _uploads.Dispose();
+    public void Dispose()
+    {
+        _uploads.Dispose();
+        _atlas.Dispose();
+    }
 }

@@ -156,10 +156,13 @@ internal sealed class WorldRenderer(TextureCache textures, GpuCache<RenderTextur
         // Turning counter-clockwise on the engine's screen is clockwise in raylib's y-down pixels.
         var degrees = MathF.Atan2(-up.X, up.Y) * 180f / MathF.PI;
         var origin = Drawing.ToRaylib(new Vector2(anchor.X, anchor.Y), targetHeight);
+        // rlgl moves the points by its matrix as they are sent, so the batch is sent while the matrix holds.
+        QuadBatch.Flush();
         Rlgl.PushMatrix();
         Rlgl.Translatef(origin.X, origin.Y, 0);
         Rlgl.Rotatef(-degrees, 0, 0, 1);
         layout.Draw(atlas, new Vector2(-layout.Width * horizontal, -blockHeight * vertical), layout.Width, horizontal, lineHeight, 1f, Drawing.ToRaylib(mesh.Color));
+        QuadBatch.Flush();
         Rlgl.PopMatrix();
     }
 }
