@@ -140,7 +140,7 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
     private void FeedPointer(Letterbox letterbox)
     {
         var position = letterbox.ToLogical(Rl.GetMousePosition());
-        ScrollWheel.Turn(_host, Rl.GetMouseWheelMove());
+        _host.Pointer.Scroll(Rl.GetMouseWheelMove());
         if (position != _mouse)
         {
             _mouse = position;

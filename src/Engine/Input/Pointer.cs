@@ -10,4 +10,5 @@ public static class Pointer
     public static bool Held => State.Held;
     public static bool WentDown => State.WentDown;
     public static bool WentUp => State.WentUp;
+    public static float ScrollNotches => GameHost.Current.Pointer.ScrollNotches;
 }

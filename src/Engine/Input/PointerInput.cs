@@ -27,8 +27,12 @@ public sealed class PointerInput : IPointerFeed
     private Vector2 _position;
     private bool _held;
     private Claim? _claim;
+    private float _notches;
 
     public PointerState State { get; private set; }
+
+    /// <summary>Notches the wheel turned before this frame; positive: rolled away from the player (scroll up).</summary>
+    public float ScrollNotches { get; private set; }
 
     /// <summary>A script owns the pointer; outside feeds are dropped.</summary>
     public bool IsClaimed => _claim != null;
@@ -55,6 +59,13 @@ public sealed class PointerInput : IPointerFeed
     {
         if (_claim == null)
             Enqueue(position, false);
+    }
+
+    /// <summary>Turns the wheel, seen in the next frame; an outside feed, so dropped while a script owns the pointer.</summary>
+    public void Scroll(float notches)
+    {
+        if (_claim == null && float.IsFinite(notches))
+            _notches += notches;
     }
 
     /// <summary>
@@ -85,6 +96,8 @@ public sealed class PointerInput : IPointerFeed
 
     internal void BeginFrame()
     {
+        ScrollNotches = _notches;
+        _notches = 0;
         var wasHeld = _held;
         while (_events.Count > 0)
         {

@@ -90,7 +90,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     protected internal override void Update()
     {
-        var notches = ScrollWheel.Notches;
+        var notches = Pointer.ScrollNotches;
         if (notches != 0 && IsFirstUnderPointer())
             ScrollBy(-notches * WheelStep);
         if (_dragging || _velocity == 0)

@@ -70,8 +70,10 @@ public sealed class ScratchAndClaimTests : IDisposable
         Assert.Equal(new PointerState(new Vector2(30, 30), Held: true, WentDown: true, WentUp: false), pointer.State);
         claim.MoveTo(new Vector2(40, 40));
         host.MoveTo(new Vector2(600, 600));
+        pointer.Scroll(3);
         host.Step();
         Assert.Equal(new Vector2(40, 40), pointer.State.Position);
+        Assert.Equal(0, pointer.ScrollNotches);
 
         // Handing back lets go of what the claim still holds; its later feeds are dropped.
         claim.Dispose();
@@ -80,7 +82,9 @@ public sealed class ScratchAndClaimTests : IDisposable
         Assert.Equal(new PointerState(new Vector2(40, 40), Held: false, WentDown: false, WentUp: true), pointer.State);
         Assert.False(pointer.IsClaimed);
         host.Press(new Vector2(60, 60));
+        pointer.Scroll(3);
         host.Step();
         Assert.Equal(new PointerState(new Vector2(60, 60), Held: true, WentDown: true, WentUp: false), pointer.State);
+        Assert.Equal(3, pointer.ScrollNotches);
     }
 }

@@ -167,14 +167,14 @@ public sealed class StageMapTests
         // The wheel scrolls while the pointer is over the grid, not over the header drawn across its edge.
         run.Host.MoveTo(run.PointOf(Panel + "/Grid"));
         run.Host.Step();
-        ScrollWheel.Turn(run.Host, 2);
+        run.Host.Pointer.Scroll(2);
         run.Host.Step();
         Assert.Equal(grid.MaxOffset - 2 * ScrollView.WheelStep, grid.Offset);
         run.Host.Step();
         Assert.Equal(grid.MaxOffset - 2 * ScrollView.WheelStep, grid.Offset);
         run.Host.MoveTo(run.PointOf(Panel + "/Title"));
         run.Host.Step();
-        ScrollWheel.Turn(run.Host, 2);
+        run.Host.Pointer.Scroll(2);
         run.Host.Step();
         Assert.Equal(grid.MaxOffset - 2 * ScrollView.WheelStep, grid.Offset);
     }
