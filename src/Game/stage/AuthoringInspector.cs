@@ -8,8 +8,8 @@ namespace QuorVarnel;
 /// under the authoring panels, so every press that misses the panels is the tool's: no item, paper or
 /// overlay beneath ever hears of it. A click selects the front-most item under the pointer (hit areas
 /// included); a click on the selected item selects the next one behind it. Dragging moves the
-/// selection with its grab offset at its depth; keys nudge, turn, scale and change depth; Ctrl+Z undoes
-/// placement steps; Delete removes the selection; Escape lets it go.
+/// selection with its grab offset at its depth; keys nudge, turn, scale and change depth; Delete removes
+/// the selection; Ctrl+Z undoes placement steps and removals; Escape lets the selection go.
 /// </summary>
 public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -24,12 +24,14 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
     public const float DepthShiftStep = 1f;
     private const int MaxUndoSteps = 200;
 
-    private readonly List<Placement> _undo = [];
+    private readonly List<UndoStep> _undo = [];
     private readonly List<Performer> _underPointer = [];
     private Vector3 _grabOffset;
     private bool _cycleOnRelease;
     private bool _dragged;
     private bool _idsStarted;
+    // Removed items wait here, switched off and out of the stage (so out of every save), for an undo.
+    private SceneObject? _removed;
 
     public WorkManager? _loader;
 
@@ -64,12 +66,33 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
     /// <summary>Notes the selection's placement before a step that changes it, for Ctrl+Z.</summary>
     public void RecordPlacement()
     {
-        if (Selected == null)
-            return;
+        if (Selected != null)
+            Record(Selected, removedFrom: -1);
+    }
+
+    private void Record(Performer item, int removedFrom)
+    {
         if (_undo.Count == MaxUndoSteps)
             _undo.RemoveAt(0);
-        var t = Selected.Transform;
-        _undo.Add(new Placement(Selected, t.LocalPosition, t.LocalRotation, t.LocalScale));
+        var t = item.Transform;
+        _undo.Add(new UndoStep(item, t.LocalPosition, t.LocalRotation, t.LocalScale, removedFrom));
+    }
+
+    /// <summary>Takes the selection out of the stage, keeping it for Ctrl+Z.</summary>
+    public void RemoveSelected()
+    {
+        if (Selected == null || _loader?._stageTran == null)
+            return;
+        var item = Selected;
+        Log.Info("Inspector: removed item " + item.GetItemId() + " " + item.SceneObject.Name);
+        if (_removed == null)
+        {
+            _removed = new SceneObject("RemovedItems");
+            _removed.SetActive(false);
+        }
+        Record(item, item.Transform.GetSiblingIndex());
+        item.Transform.SetParent(_removed.Transform, keepWorld: false);
+        Select(null);
     }
 
     public void Undo()
@@ -82,6 +105,14 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
             if (!step.Item.Exists() || step.Item.SceneObject.IsDestroyPending)
                 continue;
             var t = step.Item.Transform;
+            if (step.RemovedFrom >= 0)
+            {
+                if (_loader?._stageTran is not { } stage)
+                    continue;
+                t.SetParent(stage, keepWorld: false);
+                t.SetSiblingIndex(step.RemovedFrom);
+                Log.Info("Inspector: put back item " + step.Item.GetItemId() + " " + step.Item.SceneObject.Name);
+            }
             t.LocalPosition = step.Position;
             t.LocalRotation = step.Rotation;
             t.LocalScale = step.Scale;
@@ -140,9 +171,7 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
         }
         if (Keyboard.Pressed(Key.Delete))
         {
-            Log.Info("Inspector: removed item " + Selected.GetItemId() + " " + Selected.SceneObject.Name);
-            SceneObject.Destroy(Selected.SceneObject);
-            Select(null);
+            RemoveSelected();
             return;
         }
         var shift = Keyboard.Held(Key.Shift);
@@ -212,5 +241,6 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
             phaseField.Text = "1";
     }
 
-    private readonly record struct Placement(Performer Item, Vector3 Position, Quaternion Rotation, Vector3 Scale);
+    // A placement to go back to; for a removal, also the stage position (sibling index) to put the item back at, else -1.
+    private readonly record struct UndoStep(Performer Item, Vector3 Position, Quaternion Rotation, Vector3 Scale, int RemovedFrom);
 }

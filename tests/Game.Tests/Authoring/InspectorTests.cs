@@ -200,4 +200,29 @@ public sealed class InspectorTests
         Assert.Contains("Close: there are unsaved changes; press again to discard them", run.Warnings);
         Assert.True(host.RequestClose());
     }
+
+    [Fact]
+    public void Ctrl_Z_puts_a_removed_item_back_where_it_was_and_nothing_is_left_unsaved()
+    {
+        using var run = Loaded();
+        var host = run.Host;
+        var item = run.Item("Patch");
+        var order = run.Items.Select(i => i.SceneObject.Name).ToList();
+        host.Tap(At(item));
+        Tap(host, Key.Right);
+        var moved = item.Transform.LocalPosition;
+        Tap(host, Key.Delete);
+        Assert.True(run.Loader.HasUnsavedChanges);
+
+        host.Keyboard.KeyDown(Key.Control);
+        Tap(host, Key.Z);
+        Assert.Equal(order, run.Items.Select(i => i.SceneObject.Name));
+        Assert.Equal(moved, item.Transform.LocalPosition);
+        Assert.Same(item, Inspector.Selected);
+        // The nudge before the removal is still a step of its own.
+        Tap(host, Key.Z);
+        host.Keyboard.KeyUp(Key.Control);
+        Assert.False(run.Loader.HasUnsavedChanges);
+        Assert.Empty(run.Errors);
+    }
 }
