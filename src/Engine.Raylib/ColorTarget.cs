@@ -24,6 +24,8 @@ public static class ColorTarget
             Log.Error($"The {width} x {height} render target is not complete.");
         Rlgl.DisableFramebuffer();
         Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Filtering at an edge must not reach round to the opposite one.
+        Rl.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return target;
     }
 }
