@@ -28,7 +28,7 @@ internal sealed class Lifecycle
         {
             behaviour.Awoken = true;
             LiveBehaviourCount++;
-            behaviour.Awake();
+            Call(behaviour, Hook.Awake);
             // Awake may have destroyed or disabled it.
             if (behaviour.IsDestroyed || !behaviour.Enabled || !behaviour.SceneObject.ActiveInHierarchy)
                 return;
@@ -48,7 +48,7 @@ internal sealed class Lifecycle
             behaviour.StartQueued = true;
             InsertByCreation(behaviour);
         }
-        behaviour.OnEnable();
+        Call(behaviour, Hook.OnEnable);
     }
 
     public void Deactivate(Behaviour behaviour)
@@ -59,7 +59,7 @@ internal sealed class Lifecycle
         _updates.Remove(behaviour);
         _lateUpdates.Remove(behaviour);
         _pauseListeners.Remove(behaviour);
-        behaviour.OnDisable();
+        Call(behaviour, Hook.OnDisable);
         behaviour.EngineDisable();
     }
 
@@ -125,14 +125,14 @@ internal sealed class Lifecycle
             }
             behaviour.Started = true;
             behaviour.StartQueued = false;
-            behaviour.Start();
+            Call(behaviour, Hook.Start);
         }
         _startWalk.Clear();
     }
 
-    public void RunUpdates() => Walk(_updates, static b => b.Update());
+    public void RunUpdates() => Walk(_updates, Hook.Update);
 
-    public void RunLateUpdates() => Walk(_lateUpdates, static b => b.LateUpdate());
+    public void RunLateUpdates() => Walk(_lateUpdates, Hook.LateUpdate);
 
     public void RunPause(bool paused)
     {
@@ -140,11 +140,11 @@ internal sealed class Lifecycle
         _walk.AddRange(_pauseListeners);
         foreach (var behaviour in _walk)
             if (behaviour.HooksOn && !IsGoing(behaviour))
-                behaviour.OnApplicationPause(paused);
+                Call(behaviour, paused ? Hook.Pause : Hook.Resume);
         _walk.Clear();
     }
 
-    private void Walk(List<Behaviour> list, Action<Behaviour> hook)
+    private void Walk(List<Behaviour> list, Hook hook)
     {
         _walk.Clear();
         _walk.AddRange(list);
@@ -152,9 +152,58 @@ internal sealed class Lifecycle
         {
             // Started ones only: Update never runs before Start.
             if (behaviour.HooksOn && behaviour.Started && !IsGoing(behaviour))
-                hook(behaviour);
+                Call(behaviour, hook);
         }
         _walk.Clear();
+    }
+
+    // A fault stays in its hook: the other behaviours and the rest of the frame go on.
+    private static void Call(Behaviour behaviour, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: behaviour.Awake(); break;
+                case Hook.OnEnable: behaviour.OnEnable(); break;
+                case Hook.Start: behaviour.Start(); break;
+                case Hook.Update: behaviour.Update(); break;
+                case Hook.LateUpdate: behaviour.LateUpdate(); break;
+                case Hook.OnDisable: behaviour.OnDisable(); break;
+                case Hook.OnDestroy: behaviour.OnDestroy(); break;
+                case Hook.Pause: behaviour.OnApplicationPause(true); break;
+                case Hook.Resume: behaviour.OnApplicationPause(false); break;
+            }
+        }
+        catch (Exception e)
+        {
+            HookFault.Report(e, behaviour.GetType(), HookName(hook));
+        }
+    }
+
+    private static string HookName(Hook hook) => hook switch
+    {
+        Hook.Awake => nameof(Behaviour.Awake),
+        Hook.OnEnable => nameof(Behaviour.OnEnable),
+        Hook.Start => nameof(Behaviour.Start),
+        Hook.Update => nameof(Behaviour.Update),
+        Hook.LateUpdate => nameof(Behaviour.LateUpdate),
+        Hook.OnDisable => nameof(Behaviour.OnDisable),
+        Hook.OnDestroy => nameof(Behaviour.OnDestroy),
+        _ => nameof(Behaviour.OnApplicationPause),
+    };
+
+    private enum Hook
+    {
+        Awake,
+        OnEnable,
+        Start,
+        Update,
+        LateUpdate,
+        OnDisable,
+        OnDestroy,
+        Pause,
+        Resume,
     }
 
     // Destroyed at the end of this frame: it takes no more hooks meanwhile.
@@ -224,7 +273,7 @@ internal sealed class Lifecycle
             if (behaviour.Awoken)
             {
                 LiveBehaviourCount--;
-                behaviour.OnDestroy();
+                Call(behaviour, Hook.OnDestroy);
             }
             behaviour.SceneObject.Host.Coroutines.StopAll(behaviour);
             behaviour.DisposeOwned();

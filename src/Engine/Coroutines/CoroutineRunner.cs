@@ -19,7 +19,7 @@ internal sealed class CoroutineRunner(GameHost host)
             coroutine.Stopped = true;
             return coroutine;
         }
-        if (coroutine.Step(host.Time.FrameCount, host.Time.Now, this))
+        if (StepOrStop(coroutine, host.Time.FrameCount, host.Time.Now))
             _running.Add(coroutine);
         return coroutine;
     }
@@ -53,11 +53,25 @@ internal sealed class CoroutineRunner(GameHost host)
                 coroutine.Stopped = true;
                 continue;
             }
-            if (coroutine.Ready(frame, now) && !coroutine.Step(frame, now, this))
+            if (coroutine.Ready(frame, now) && !StepOrStop(coroutine, frame, now))
                 coroutine.Stopped = true;
         }
         _walk.Clear();
         _running.RemoveAll(static c => c.Stopped);
+    }
+
+    // A routine that throws ends there; the others and the frame go on.
+    private bool StepOrStop(Coroutine coroutine, long frame, double now)
+    {
+        try
+        {
+            return coroutine.Step(frame, now, this);
+        }
+        catch (Exception e)
+        {
+            HookFault.Report(e, coroutine.Owner.GetType(), "coroutine");
+            return false;
+        }
     }
 
     public void WarnUnknownYield(object? value) => Log.Warning($"Coroutine yielded an unsupported value: {value}");

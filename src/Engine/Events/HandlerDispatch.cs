@@ -27,7 +27,7 @@ internal sealed class HandlerDispatch
                 _handlers.Add(components[i]);
         var found = _handlers.Count > mark;
         for (var i = mark; i < _handlers.Count; i++)
-            call((_handlers[i] as T)!, data);
+            Call(_handlers[i], data, call);
         _handlers.RemoveRange(mark, _handlers.Count - mark);
         return found;
     }
@@ -38,6 +38,19 @@ internal sealed class HandlerDispatch
         var target = FindHandler<T>(start);
         Send(target, data, call);
         return target;
+    }
+
+    // A handler that throws does not keep the others, or the frame, from going on.
+    private static void Call<T>(Component handler, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        try
+        {
+            call((handler as T)!, data);
+        }
+        catch (Exception e)
+        {
+            HookFault.Report(e, handler.GetType(), typeof(T).Name);
+        }
     }
 
     private static bool HasHandler<T>(SceneObject obj) where T : class

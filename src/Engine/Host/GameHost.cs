@@ -95,7 +95,7 @@ public sealed class GameHost : IDisposable
         // 2. Loads, unloads and downloads that finished: their callbacks, before anything starts.
         Scenes.FinishPending();
         while (_mainThreadWork.TryDequeue(out var work))
-            work();
+            RunPosted(work);
         // 3. Start, in creation order, for components created since the last frame.
         Lifecycle.RunStarts();
         // 4. Trigger contacts that began, after Start so colliders made last frame take part.
@@ -117,6 +117,18 @@ public sealed class GameHost : IDisposable
         // 11. The store writes itself when it changed.
         if (Store.IsDirty)
             Store.Save();
+    }
+
+    private static void RunPosted(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            HookFault.Report(e, typeof(GameHost), nameof(Post));
+        }
     }
 
     public void RunFrames(int frames)

@@ -80,7 +80,19 @@ internal sealed class TriggerContacts
         collider.SceneObject.GetComponents(_receivers);
         foreach (var behaviour in _receivers)
             if (behaviour.Awoken && !behaviour.IsDestroyed)
-                behaviour.OnTriggerEnter2D(other);
+                TellOne(behaviour, other);
         _receivers.Clear();
+    }
+
+    private static void TellOne(Behaviour behaviour, Collider2D other)
+    {
+        try
+        {
+            behaviour.OnTriggerEnter2D(other);
+        }
+        catch (Exception e)
+        {
+            HookFault.Report(e, behaviour.GetType(), nameof(Behaviour.OnTriggerEnter2D));
+        }
     }
 }

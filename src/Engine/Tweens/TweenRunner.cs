@@ -27,7 +27,7 @@ internal sealed class TweenRunner
         {
             var tween = _tweens[i];
             if (tween.IsActive && tween.Owner == null)
-                tween.Advance(now - tween.StartedAt);
+                AdvanceOrKill(tween, now);
         }
         var kept = 0;
         for (var i = 0; i < _tweens.Count; i++)
@@ -37,6 +37,20 @@ internal sealed class TweenRunner
                 _tweens[kept++] = tween;
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+
+    // A tween whose change or completion throws ends there; the others and the frame go on.
+    private static void AdvanceOrKill(Tween tween, double now)
+    {
+        try
+        {
+            tween.Advance(now - tween.StartedAt);
+        }
+        catch (Exception e)
+        {
+            tween.Kill();
+            HookFault.Report(e, tween.Target?.GetType() ?? tween.GetType(), "tween");
+        }
     }
 
     public int Kill(object target, bool complete)

@@ -285,4 +285,23 @@ public sealed class EventSystemTests : IDisposable
         TapAt(ScreenOf(0));
         Assert.Equal(["item:Down", "item:Up", "item:Click"], _journal);
     }
+
+    [Fact]
+    public void A_handler_that_throws_leaves_the_other_handlers_and_the_frame_running()
+    {
+        var item = Item("A", 0f, handler: false);
+        item.AddComponent<ThrowingDownHandler>();
+        item.AddComponent<TapRecorder>().Journal = _journal;
+        Press(ScreenOf(0f));
+        Release();
+        Assert.Contains("A:Down", _journal);
+        Assert.Contains("A:Click", _journal);
+        var error = Assert.Single(_host.Log.Lines, l => l.Level != LogLevel.Info);
+        Assert.StartsWith("ThrowingDownHandler.IPointerDownHandler threw InvalidOperationException: planted", error.Text, StringComparison.Ordinal);
+    }
+
+    private sealed class ThrowingDownHandler : Behaviour, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEventData eventData) => throw new InvalidOperationException("planted");
+    }
 }
