@@ -5,7 +5,7 @@ using Varnel.Engine;
 
 namespace Varnel.Playthrough.Tests;
 
-/// <summary>"Show me" on every shipped stage: the ghost clears it, and nothing of it is kept.</summary>
+/// <summary>"Show me" on every shipped stage: the ghost shows only the answer, clears it, and nothing of it is kept.</summary>
 [Collection("Host")]
 public sealed class GhostPlaythroughTests
 {
@@ -13,8 +13,10 @@ public sealed class GhostPlaythroughTests
 
     [Theory]
     [MemberData(nameof(PlaythroughTests.Stages), MemberType = typeof(PlaythroughTests))]
-    public void A_ghost_play_clears_the_stage_and_keeps_nothing(int stage)
+    public void A_ghost_play_shows_only_the_answer_clears_the_stage_and_keeps_nothing(int stage)
     {
+        Assert.True(InputScript.TryParse(PlaythroughTests.Solution(stage)!, out var solution, out _));
+        Assert.True(solution.Count(c => c.Verb == ScriptVerb.Answer) == 1, $"stage {stage}'s solution has no single \"answer\" line where the demonstration starts");
         using var host = GameHost.Headless();
         GameEntry.Start(host, stage);
         Assert.True(host.RunUntil(() => QuorGameManager._isStart.Value && HintUi._hintUi.Exists(), 10), "the stage did not start");
@@ -25,14 +27,18 @@ public sealed class GhostPlaythroughTests
         var storeFile = File.ReadAllBytes(StoreFile(host));
         var controller = PlayController.instance;
         var cleared = false;
+        var failed = false;
         var recorded = false;
+        var crosses = new HashSet<SceneObject>();
         using var watch = QuorGameManager._isClear.Subscribe(isClear => cleared |= isClear);
+        using var watchMiss = QuorGameManager._isMiss.Subscribe(isMiss => failed |= isMiss);
 
         host.Tap(ShowMe().GetComponent<UiElement>()!.ScreenPosition);
         Assert.True(GhostPlay.IsRunning, "Show me did not start a ghost play");
         var over = host.RunUntil(() =>
         {
             recorded |= SettingsStore.HasKey("first_clear_" + stage) || ClearUiController._clearUiController!.Transform.LocalPosition == Vector3.Zero;
+            crosses.UnionWith(MissMarks());
             return !GhostPlay.IsRunning;
         }, GhostLimitSeconds);
         host.Step();
@@ -41,6 +47,8 @@ public sealed class GhostPlaythroughTests
         Assert.True(over, "the ghost play did not end\n" + log);
         Assert.True(cleared, "the ghost did not clear the stage\n" + log);
         Assert.False(recorded, "the clear was recorded or its screen shown");
+        Assert.False(failed, "the ghost failed the stage");
+        Assert.True(crosses.Count == 0, "the ghost showed a wrong tap's cross\n" + log);
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(kept, Kept(host));
         Assert.Equal(storeFile, File.ReadAllBytes(StoreFile(host)));
@@ -50,6 +58,13 @@ public sealed class GhostPlaythroughTests
         Assert.False(QuorGameManager._isClear.Value);
         Assert.Equal(stage, QuorGameManager._id.Value);
         Assert.False(host.Pointer.IsClaimed);
+    }
+
+    private static IEnumerable<SceneObject> MissMarks()
+    {
+        var template = WorkManager.instance.Exists() ? WorkManager.instance!._missObject : null;
+        var scene = SceneManager.GetActiveScene();
+        return template == null || scene == null ? [] : scene.RootObjects.Where(root => root.Prefab == template).ToList();
     }
 
     private static SceneObject ShowMe() => HintUi._hintUi!.Transform.Find("HintUi/ShowMeButton")!.SceneObject;

@@ -52,6 +52,20 @@ public sealed class PlaythroughTests
         Assert.Contains(log, line => line.Contains("did not hold", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("tap Cat\nexpect miss\n", true)]
+    [InlineData("tap Cat\nexpect failed\n", false)]
+    [InlineData("tap TrapBee\nexpect failed\n", true)]
+    [InlineData("tap TrapBee\nexpect miss\n", false)]
+    [InlineData("tap AlarmClock\nexpect miss\n", false)]
+    public void A_wrong_taps_cross_and_a_failed_stage_are_told_apart(string script, bool holds)
+    {
+        using var host = GameHost.Headless();
+        GameEntry.Start(host, 3);
+        var (succeeded, log) = Play(host, script);
+        Assert.True(succeeded == holds, string.Join("\n", log));
+    }
+
     private static (bool Succeeded, List<string> Log) Play(GameHost host, string script)
     {
         var player = ScriptPlayer.Create(script)!;

@@ -15,7 +15,7 @@ public sealed class TrapTests
     {
         using var host = GameHost.Headless();
         GameEntry.Start(host, stage);
-        var player = ScriptPlayer.Create($"tap {trap}\nexpect miss\n")!;
+        var player = ScriptPlayer.Create($"tap {trap}\nexpect failed\n")!;
         Assert.True(host.RunUntil(() => player.IsFinished, 30));
         Assert.True(player.Succeeded, string.Join("\n", host.Log.Lines.Select(LogBook.Format)));
 

@@ -6,7 +6,8 @@ namespace QuorVarnel;
 
 /// <summary>
 /// Shows the current stage solved: reloads it, plays its solution script through the pointer, the
-/// marker drawn as a ghost finger, and reloads it again for the player. Nothing of it is kept: the
+/// marker drawn as a ghost finger, and reloads it again for the player. Only the answer is shown: the
+/// script's tries before its "answer" line are left out. Nothing of it is kept: the
 /// settings store runs in scratch mode, the pointer ignores the player, analytics and ads keep quiet
 /// and the clear screen stays away. A chip at the top says what is going on.
 /// </summary>
@@ -49,7 +50,7 @@ public sealed class GhostPlay : Behaviour
         s_current = ghost;
         SettingsStore.BeginScratch();
         ghost._pointer = GameHost.Current.Pointer.TakeClaim();
-        ghost._player = ScriptPlayer.Create(solution, ghost._pointer);
+        ghost._player = ScriptPlayer.Create(InputScript.Demonstration(solution), ghost._pointer);
         ghost._limit = GameTime.Time + LimitSeconds;
         BuildChip(obj);
         Log.Info("GhostPlay: showing stage " + (PlayingDataManager._stageMaster?.GetId() ?? 0).ToString(CultureInfo.InvariantCulture));

@@ -5,7 +5,8 @@ namespace QuorVarnel;
 
 /// <summary>
 /// The input script: one command a line (wait S, press X Y, move X Y, release, tap NAME,
-/// drag NAME NAME, expect clear, expect miss, quit, att-prompt TEXT). Blank lines and lines starting with # are skipped.
+/// drag NAME NAME, expect clear, expect miss, expect failed, answer, quit, att-prompt TEXT). Blank lines and
+/// lines starting with # are skipped.
 /// </summary>
 public static class InputScript
 {
@@ -42,10 +43,24 @@ public static class InputScript
         ("drag", 3) => new ScriptCommand(ScriptVerb.Drag, line, Target: words[1], DropTarget: words[2]),
         ("expect", 2) when words[1] == "clear" => new ScriptCommand(ScriptVerb.ExpectClear, line),
         ("expect", 2) when words[1] == "miss" => new ScriptCommand(ScriptVerb.ExpectMiss, line),
+        ("expect", 2) when words[1] == "failed" => new ScriptCommand(ScriptVerb.ExpectFailed, line),
+        ("answer", 1) => new ScriptCommand(ScriptVerb.Answer, line),
         ("quit", 1) => new ScriptCommand(ScriptVerb.Quit, line),
         ("att-prompt", > 1) => new ScriptCommand(ScriptVerb.AttPrompt, line, Target: string.Join(' ', words[1..])),
         _ => null,
     };
+
+    /// <summary>
+    /// What Show me plays: the commands after the script's "answer" line (the tempting tries before it
+    /// are the playthrough's), or the whole script when it has none.
+    /// </summary>
+    public static IReadOnlyList<ScriptCommand> Demonstration(IReadOnlyList<ScriptCommand> commands)
+    {
+        for (var i = commands.Count - 1; i >= 0; i--)
+            if (commands[i].Verb == ScriptVerb.Answer)
+                return commands.Skip(i + 1).ToList();
+        return commands;
+    }
 
     private static float? Number(string word) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : null;

@@ -12,6 +12,8 @@ public enum ScriptVerb
     Drag,
     ExpectClear,
     ExpectMiss,
+    ExpectFailed,
+    Answer,
     Quit,
     AttPrompt,
 }

@@ -110,6 +110,7 @@ public sealed class ScriptPlayer : Behaviour
                 break;
             case ScriptVerb.ExpectClear:
             case ScriptVerb.ExpectMiss:
+            case ScriptVerb.ExpectFailed:
                 _expectUntil = GameTime.Time + ExpectSeconds;
                 _index--;
                 break;
@@ -127,10 +128,16 @@ public sealed class ScriptPlayer : Behaviour
     {
         var command = _commands[_index];
         var cleared = QuorGameManager._isClear.Value;
-        var held = command.Verb == ScriptVerb.ExpectClear
-            ? cleared
-            : !cleared && (MissCount > _missBaseline || QuorGameManager._isMiss.Value);
-        var failed = command.Verb == ScriptVerb.ExpectMiss && cleared;
+        var failedStage = QuorGameManager._isMiss.Value;
+        // A wrong tap's cross leaves the stage going; a failed stage shows the miss screen.
+        var held = command.Verb switch
+        {
+            ScriptVerb.ExpectClear => cleared,
+            ScriptVerb.ExpectMiss => !cleared && !failedStage && MissCount > _missBaseline,
+            _ => !cleared && failedStage,
+        };
+        var failed = command.Verb != ScriptVerb.ExpectClear && cleared
+            || command.Verb == ScriptVerb.ExpectMiss && failedStage;
         if (held)
         {
             Log.Info($"Script: line {command.Line} held");
@@ -164,10 +171,10 @@ public sealed class ScriptPlayer : Behaviour
 
     private Vector2? Locate(string name, int line)
     {
-        var target = ScriptTargets.Find(name);
+        var target = ScriptTargets.Find(name, out var refusal);
         if (target == null)
         {
-            Log.Error($"Script: line {line}: nothing named {name} can be tapped");
+            Log.Error($"Script: line {line}: " + (refusal ?? $"nothing named {name} can be tapped"));
             Succeeded = false;
         }
         return target;

@@ -8,9 +8,26 @@ public static class ScriptTargets
 {
     /// <summary>
     /// A stage item by object name (its screen point through the main camera), else a shown screen
-    /// element by object path ("FooterUi/HintButton"); null when there is none or it is hidden.
+    /// element by object path ("FooterUi/HintButton"); null when there is none, it is hidden, or it is
+    /// a button a click could not reach (out of view or covered).
     /// </summary>
-    public static Vector2? Find(string name) => FindItem(name) ?? FindElement(name);
+    public static Vector2? Find(string name) => Find(name, out _);
+
+    /// <summary>As <see cref="Find(string)"/>; a button that is there but out of reach is named in <paramref name="refusal"/>.</summary>
+    public static Vector2? Find(string name, out string? refusal)
+    {
+        refusal = null;
+        if (FindItem(name) is { } item)
+            return item;
+        if (FindElement(name) is not { } element)
+            return null;
+        if (element.GetComponent<Button>() is { } button && !ButtonReach.CanReach(button))
+        {
+            refusal = $"the button {name} is out of view or covered";
+            return null;
+        }
+        return element.ScreenPosition;
+    }
 
     private static Vector2? FindItem(string name)
     {
@@ -29,7 +46,7 @@ public static class ScriptTargets
         return null;
     }
 
-    private static Vector2? FindElement(string path)
+    private static UiElement? FindElement(string path)
     {
         var first = path.Split('/')[0];
         var rest = path.Length > first.Length ? path[(first.Length + 1)..] : null;
@@ -38,7 +55,7 @@ public static class ScriptTargets
             roots.AddRange(SceneManager.GetSceneAt(i).RootObjects);
         foreach (var root in roots)
             if (Search(root.Transform, first, rest) is { } element)
-                return element.ScreenPosition;
+                return element;
         return null;
     }
 

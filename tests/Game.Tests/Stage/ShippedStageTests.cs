@@ -54,6 +54,30 @@ public sealed class ShippedStageTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(StageFiles))]
+    public void A_tap_that_moves_the_stage_on_never_shows_the_miss_mark(string name)
+    {
+        var phases = Phases(name);
+        foreach (var phase in phases.Values)
+        {
+            foreach (var item in phase.Items.Where(i => i.Entry.IsToutchItem && i.Entry.NextPhaseId >= 2))
+            {
+                // The tap's mark is chosen from the record the phase change has just given the item.
+                var next = phases[item.Entry.NextPhaseId].Items.FirstOrDefault(i => i.Id == item.Id)?.Entry ?? item.Entry;
+                Assert.False(next.IsToutchEffectItem && !next.IsSuccessItem,
+                    $"{name} phase {phase.Id} item {item.Id} ({item.Entry.ObjectName}): the tap moves to phase {item.Entry.NextPhaseId}, whose entry shows the miss mark");
+            }
+        }
+    }
+
+    private static Dictionary<int, StagePhase> Phases(string name)
+    {
+        using var host = GameHost.Headless();
+        Assert.True(StageFile.TryParse(File.ReadAllText(Path.Combine(Resources, "Json", name + ".json")), name["stage_".Length..], out var file, out var error), error);
+        return file!.Phases.Where(p => p.Id != null).ToDictionary(p => p.Id!.Value);
+    }
+
     private static IEnumerable<string> Pictures(StageEntry entry) =>
         entry.LanguagesImage.Length > 0 ? JsonData.SplitStrings(entry.LanguagesImage) : [entry.TextureName];
 }
