@@ -15,8 +15,16 @@ public sealed class CommandLineTests
         Assert.Empty(result.Errors);
         Assert.Equal(new LaunchSettings
         {
-            Lang = "ja", DataDir = "/tmp/d", ContentRoot = "/c", Dev = true, Stage = 7, Headless = true,
-            Frames = 300, Screenshot = "s.png", Verbose = true, Seed = -5,
+            Lang = "ja",
+            DataDir = "/tmp/d",
+            ContentRoot = "/c",
+            Dev = true,
+            Stage = 7,
+            Headless = true,
+            Frames = 300,
+            Screenshot = "s.png",
+            Verbose = true,
+            Seed = -5,
         }, result.Settings);
     }
 

@@ -37,7 +37,14 @@ public sealed class LaunchTests
     {
         var (launch, error) = Launch.Resolve(new LaunchSettings
         {
-            DataDir = "/d", ContentRoot = "/c", Stage = 4, Frames = 90, Screenshot = "/s.png", Verbose = true, Seed = 9, DefaultFont = "Other",
+            DataDir = "/d",
+            ContentRoot = "/c",
+            Stage = 4,
+            Frames = 90,
+            Screenshot = "/s.png",
+            Verbose = true,
+            Seed = 9,
+            DefaultFont = "Other",
         }, Machine());
 
         Assert.Null(error);

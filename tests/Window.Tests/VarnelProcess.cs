@@ -82,7 +82,7 @@ public sealed class VarnelProcess : IDisposable
         var deadline = DateTime.UtcNow + within;
         lock (_gate)
         {
-            for (var seen = skip; ; )
+            for (var seen = skip; ;)
             {
                 for (; seen < _lines.Count; seen++)
                     if (_lines[seen].Contains(text, StringComparison.Ordinal))
