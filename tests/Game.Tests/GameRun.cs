@@ -1,9 +1,13 @@
 using QuorVarnel;
 using Varnel.Engine;
+using Varnel.Testing;
 
 namespace Varnel.Game.Tests;
 
-/// <summary>A headless game on a fresh data folder, booted or with the play scene alone.</summary>
+/// <summary>
+/// A headless game on a fresh data folder, booted or with the play scene alone. At its end any error or
+/// warning line not named in <see cref="Expected"/> fails the test.
+/// </summary>
 internal sealed class GameRun : IDisposable
 {
     private GameRun(HostOptions options)
@@ -14,10 +18,11 @@ internal sealed class GameRun : IDisposable
 
     public GameHost Host { get; }
     public string DataFolder => Host.Options.DataFolder;
+    public ExpectedLines Expected { get; } = new();
 
-    public static GameRun Create(SystemLanguage language = SystemLanguage.English, string? dataFolder = null, string? contentRoot = null, IReadOnlyDictionary<string, string>? settings = null)
+    public static GameRun Create(SystemLanguage language = SystemLanguage.English, string? dataFolder = null, string? contentRoot = null, IReadOnlyDictionary<string, string>? settings = null, bool development = false)
     {
-        var options = new HostOptions { SystemLanguage = language };
+        var options = new HostOptions { SystemLanguage = language, Development = development };
         if (dataFolder != null)
             options = options with { DataFolder = dataFolder };
         if (contentRoot != null)
@@ -52,5 +57,6 @@ internal sealed class GameRun : IDisposable
         catch (IOException)
         {
         }
+        Expected.Check(Host.Log);
     }
 }

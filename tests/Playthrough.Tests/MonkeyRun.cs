@@ -2,12 +2,14 @@ using System.Diagnostics;
 using System.Text.Json;
 using QuorVarnel;
 using Varnel.Engine;
+using Varnel.Testing;
 
 namespace Varnel.Playthrough.Tests;
 
 /// <summary>
 /// A headless game as the desktop build starts it: the shipped service settings and the house-ad
-/// mediation stand-in, on a fresh data folder, with a wall clock that moves with the frames.
+/// mediation stand-in, on a fresh data folder, with a wall clock that moves with the frames. At its end
+/// any error or warning line not named in <see cref="Expected"/> fails the test.
 /// </summary>
 internal sealed class MonkeyRun : IDisposable
 {
@@ -17,17 +19,18 @@ internal sealed class MonkeyRun : IDisposable
     private static readonly TimeSpan FrameSpan = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / FrameRate);
 
     private readonly Action<string, Action>? _seamBefore;
+    private readonly PlayRun _run = new(new HostOptions { Settings = ShippedServiceSettings() });
 
     public MonkeyRun(int stage)
     {
-        Host = GameHost.Headless(new HostOptions { Settings = ShippedServiceSettings() });
         Host.Clock.Set(Morning);
         _seamBefore = MediationSeam.MediationStart;
         MediationSeam.MediationStart = MediationSdk.Start;
-        GameEntry.Start(Host, stage);
+        _run.Start(stage);
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => _run.Host;
+    public ExpectedLines Expected => _run.Expected;
 
     /// <summary>Steps one frame: its main-thread time, and whether it was one of loading (a scene built or code compiled).</summary>
     public FrameTime Step()
@@ -66,14 +69,6 @@ internal sealed class MonkeyRun : IDisposable
     public void Dispose()
     {
         MediationSeam.MediationStart = _seamBefore;
-        var folder = Host.Options.DataFolder;
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _run.Dispose();
     }
 }

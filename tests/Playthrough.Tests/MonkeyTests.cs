@@ -30,7 +30,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     public void The_monkey_finds_no_fault_on_any_stage(int stage)
     {
         var baseSeed = Setting(SeedVariable, DefaultSeed);
-        var fault = Play(stage, baseSeed, Setting(EventsVariable, DefaultEvents), sabotage: null);
+        var fault = Play(stage, baseSeed, Setting(EventsVariable, DefaultEvents), expectedError: null, sabotage: null);
         Assert.True(fault == null, fault);
     }
 
@@ -42,7 +42,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     public void A_planted_fault_is_reported_with_its_seed_event_and_a_replay_script(string plant, string expected)
     {
         const int PlantFrame = 300;
-        var fault = Play(1, DefaultSeed, 2000, host =>
+        var fault = Play(1, DefaultSeed, 2000, plant == "error line" ? "planted" : null, host =>
         {
             if (host.FrameCount < PlantFrame || !WorkManager.instance.Exists())
                 return;
@@ -63,10 +63,12 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     }
 
     /// <summary>Plays a stage with the monkey; the fault report, or null when there was none.</summary>
-    private string? Play(int stage, int baseSeed, int events, Action<GameHost>? sabotage)
+    private string? Play(int stage, int baseSeed, int events, string? expectedError, Action<GameHost>? sabotage)
     {
         var seed = baseSeed * SeedsPerBase + stage;
         using var run = new MonkeyRun(stage);
+        if (expectedError != null)
+            run.Expected.Error(expectedError);
         var monkey = MonkeyPlayer.Create(seed, events);
         var watch = new MonkeyWatch(run.Host);
         var frameLimit = (long)((BootSeconds + events * SecondsPerEvent) * 60);

@@ -35,19 +35,17 @@ public sealed class PlaythroughTests
     {
         var script = Solution(stage);
         Assert.True(script != null, $"stage {stage} has no solution script");
-        using var host = GameHost.Headless();
-        GameEntry.Start(host, stage);
-        var (succeeded, log) = Play(host, script);
+        using var run = PlayRun.Boot(stage);
+        var (succeeded, log) = Play(run.Host, script);
         Assert.True(succeeded, string.Join("\n", log));
-        Assert.DoesNotContain(log, line => line.StartsWith("[Error]", StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_script_whose_expectation_fails_reports_failure()
     {
-        using var host = GameHost.Headless();
-        GameEntry.Start(host, 1);
-        var (succeeded, log) = Play(host, "tap Number5\nexpect clear\n");
+        using var run = PlayRun.Boot(1);
+        run.Expected.Error("Script: line 2 (ExpectClear) did not hold");
+        var (succeeded, log) = Play(run.Host, "tap Number5\nexpect clear\n");
         Assert.False(succeeded);
         Assert.Contains(log, line => line.Contains("did not hold", StringComparison.Ordinal));
     }

@@ -13,8 +13,8 @@ public sealed class TrapTests
     [InlineData(4, "TrapChocolate")]
     public void Tapping_a_shipped_trap_brings_the_miss_screen(int stage, string trap)
     {
-        using var host = GameHost.Headless();
-        GameEntry.Start(host, stage);
+        using var run = PlayRun.Boot(stage);
+        var host = run.Host;
         var player = ScriptPlayer.Create($"tap {trap}\nexpect failed\n")!;
         Assert.True(host.RunUntil(() => player.IsFinished, 30));
         Assert.True(player.Succeeded, string.Join("\n", host.Log.Lines.Select(LogBook.Format)));

@@ -3,6 +3,7 @@ using System.Numerics;
 using QuorCode;
 using QuorVarnel;
 using Varnel.Engine;
+using Varnel.Testing;
 using static Varnel.Game.Tests.Screens.ResultScreen;
 
 namespace Varnel.Game.Tests.Ads;
@@ -37,6 +38,7 @@ internal sealed class AdGame : IDisposable
     }
 
     public GameHost Host => _run.Host;
+    public ExpectedLines Expected => _run.Expected;
 
     public AdManager Ads => AdManager.instance!;
 
@@ -115,7 +117,13 @@ internal sealed class AdGame : IDisposable
     public void Dispose()
     {
         MediationSeam.MediationStart = _seamBefore;
-        _run.Dispose();
-        _content.Dispose();
+        try
+        {
+            _run.Dispose();
+        }
+        finally
+        {
+            _content.Dispose();
+        }
     }
 }

@@ -17,9 +17,11 @@ public sealed class AdSettingsTests
         var settings = AdGame.Settings();
         settings[MasterDataManager.AdSdkKeySetting] = key;
         using var game = AdGame.Boot(settings);
+        var expected = "Mediation: the setting \"" + MasterDataManager.AdSdkKeySetting + "\" " + problem;
+        game.Expected.Error(expected);
 
         var error = Assert.Single(game.AdErrors);
-        Assert.StartsWith("Mediation: the setting \"" + MasterDataManager.AdSdkKeySetting + "\" " + problem, error);
+        Assert.StartsWith(expected, error);
         Assert.Null(MediationSdk.State.Screen);
         game.TapFooter("HintButton");
         Assert.Equal(1, game.Count("AdManager: the mediation SDK is not ready: ShowRewardedAd"));
@@ -35,9 +37,11 @@ public sealed class AdSettingsTests
         var settings = AdGame.Settings();
         settings[setting] = id;
         using var game = AdGame.Boot(settings);
+        var expected = "AdManager: the setting \"" + setting + "\" " + problem;
+        game.Expected.Error(expected);
 
         var error = Assert.Single(game.AdErrors);
-        Assert.StartsWith("AdManager: the setting \"" + setting + "\" " + problem, error);
+        Assert.StartsWith(expected, error);
         Assert.True(id.Length == 0 || !error.Contains(id, StringComparison.Ordinal));
         Assert.Equal(setting != AdManager.BannerAdUnitIdSetting, MediationSdk.State.Screen!.Banner(BannerFormat.Banner).IsShown);
         Assert.Equal(setting != AdManager.RewardedAdUnitIdSetting, game.Ads.IsRewardedAdReady());
@@ -53,8 +57,10 @@ public sealed class AdSettingsTests
         var settings = AdGame.Settings();
         settings[setting] = value;
         using var game = AdGame.Boot(settings);
+        var expected = "Mediation: the setting \"" + setting + "\"";
+        game.Expected.Warning(expected);
 
-        Assert.Single(game.Host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Mediation: the setting \"" + setting + "\"", StringComparison.Ordinal));
+        Assert.Single(game.Host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith(expected, StringComparison.Ordinal));
         Assert.True(game.Ads.IsRewardedAdReady());
         game.ClearUntilInterstitial();
         Assert.True(game.Fullscreen.IsShowing);

@@ -40,6 +40,9 @@ public sealed class AuthoringRefusalTests
     public void A_bad_id_loads_destroys_and_writes_nothing(string stage, string phase, string error)
     {
         using var run = LoadedAt7();
+        run.Expected.Error(error);
+        run.Expected.Error("Load:" + error);
+        run.Expected.Error("Save:" + error);
         var files = run.Files();
 
         foreach (var operation in new Action[] { run.Loader.LoadButton, run.Loader.Save })
@@ -64,6 +67,7 @@ public sealed class AuthoringRefusalTests
         run.Save("8", "1");
         Assert.Equal(other, run.StageText("8"));
         Assert.Contains("Save: stage_8 is not the stage loaded in this run; press Save again to replace its phase 1", run.Warnings);
+        run.Expected.Warning("Save: stage_8 is not the stage loaded in this run; press Save again to replace its phase 1");
         Assert.Equal("Save: stage_8 is not the stage loaded in this run; press Save again to replace its phase 1", run.Loader._noticeText!.Text);
 
         run.Save("8", "1");
@@ -84,6 +88,7 @@ public sealed class AuthoringRefusalTests
 
         run.Save("7", "1");
         Assert.Equal(before, run.StageText("7"));
+        run.Expected.Warning("Save: stage_7 is not the stage loaded in this run; press Save again to replace its phase 1");
         run.Save("7", "1");
         Assert.NotEqual(before, run.StageText("7"));
     }
@@ -98,8 +103,10 @@ public sealed class AuthoringRefusalTests
         run.Host.Step();
         Assert.Equal(3, run.Items.Count());
         Assert.Contains("Load: there are unsaved changes; press again to discard them", run.Warnings);
+        run.Expected.Warning("Load: there are unsaved changes; press again to discard them");
         run.Loader.NewStage();
         Assert.Equal(3, run.Items.Count());
+        run.Expected.Warning("New: there are unsaved changes; press again to discard them");
 
         run.Loader.NewStage();
         run.Host.Step();
@@ -122,6 +129,7 @@ public sealed class AuthoringRefusalTests
 
         Assert.Equal(files, run.Files());
         Assert.Contains(run.Errors, e => e.StartsWith("Save:" + path + " cannot be written", StringComparison.Ordinal));
+        run.Expected.Error("Save:" + path + " cannot be written");
         Assert.DoesNotContain("UpdateJson:保存成功", run.Infos);
         Assert.True(run.Loader.HasUnsavedChanges);
     }
@@ -142,6 +150,8 @@ public sealed class AuthoringRefusalTests
         run.Save("7", "1");
 
         Assert.StartsWith(error, Assert.Single(run.Errors), StringComparison.Ordinal);
+        run.Expected.Error(error);
+        run.Expected.Warning("Save: stage_7 is not the stage loaded in this run; press Save again to replace its phase 1");
         Assert.Equal(files, run.Files());
     }
 
@@ -156,6 +166,8 @@ public sealed class AuthoringRefusalTests
 
         Assert.StartsWith("{\"phaseEntities\":{\"2\":{\"9\":", run.StageText("7"), StringComparison.Ordinal);
         Assert.Contains("Save: items 9 of later phases are not in phase 1; they never appear in play", run.Warnings);
+        run.Expected.Warning("Save: items 9 of later phases are not in phase 1; they never appear in play");
+        run.Expected.Warning("stage_7: phase key \"02\" is not a decimal id; the phase is never loaded");
     }
 
     [Fact]
@@ -168,6 +180,7 @@ public sealed class AuthoringRefusalTests
         run.Save("7", "1");
 
         Assert.Equal(["Save: item 1: \"ObjectName\" holds a double quote or a line break; nothing was saved"], run.Errors);
+        run.Expected.Error("Save: item 1: \"ObjectName\" holds a double quote or a line break; nothing was saved");
         Assert.Equal(files, run.Files());
     }
 
@@ -179,6 +192,7 @@ public sealed class AuthoringRefusalTests
             busy.Loader._isToutch = false;
             busy.Save("7", "1");
             Assert.Equal(["特定の操作を行っているためSaveできません"], busy.Errors);
+            busy.Expected.Error("特定の操作を行っているためSaveできません");
         }
         using var run = new AuthoringRun(TwoStages(), saveFolder: false);
         run.Loader.NewStage();
@@ -188,6 +202,7 @@ public sealed class AuthoringRefusalTests
         run.Save(run.Loader._inputFieldStageId!.Text, "1");
 
         Assert.Equal(["Save: stage files are saved only with --dev in the source tree (src/Game/Assets); nothing was saved"], run.Errors);
+        run.Expected.Error("Save: stage files are saved only with --dev in the source tree (src/Game/Assets); nothing was saved");
         Assert.Equal(files, run.Files());
     }
 }

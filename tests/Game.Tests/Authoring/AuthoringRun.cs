@@ -1,11 +1,13 @@
 using QuorVarnel;
 using Varnel.Engine;
+using Varnel.Testing;
 
 namespace Varnel.Game.Tests.Authoring;
 
 /// <summary>
 /// A booted game whose play scene is in authoring mode, on a temporary copy of the content that is
-/// also its application data folder (as with --dev), so saves land in the copy.
+/// also its application data folder (as with --dev), so saves land in the copy. At its end any error
+/// or warning line not named in <see cref="Expected"/> fails the test.
 /// </summary>
 internal sealed class AuthoringRun : IDisposable
 {
@@ -28,6 +30,7 @@ internal sealed class AuthoringRun : IDisposable
 
     public TestContent Content { get; }
     public GameHost Host { get; }
+    public ExpectedLines Expected { get; } = new();
     public WorkManager Loader => WorkManager.instance!;
 
     public IEnumerable<string> Lines(LogLevel level) => Host.Log.Lines.Where(l => l.Level == level).Select(l => l.Text);
@@ -85,5 +88,6 @@ internal sealed class AuthoringRun : IDisposable
         Content.Dispose();
         if (Directory.Exists(data))
             Directory.Delete(data, true);
+        Expected.Check(Host.Log);
     }
 }

@@ -60,6 +60,7 @@ public sealed class AuthoringSaveTests
         else
         {
             Assert.Equal([NoItem], run.Errors);
+            run.Expected.Error(NoItem);
             Assert.Equal(before, run.Files());
         }
     }
@@ -76,6 +77,7 @@ public sealed class AuthoringSaveTests
 
         run.Save(stage, "3");
         Assert.Contains("Pathにjsonデータが存在していないため、Phase1でデータをsaveしてください", run.Errors);
+        run.Expected.Error("Pathにjsonデータが存在していないため、Phase1でデータをsaveしてください");
         Assert.False(File.Exists(run.StagePath(stage)));
 
         run.Save(stage, "1");
@@ -124,6 +126,7 @@ public sealed class AuthoringSaveTests
         run.Loader._inputFieldName!.Text = "NoSuchSprite";
         run.Loader.AddItem();
         Assert.Equal(["Items/NoSuchSprite"], run.Errors);
+        run.Expected.Error("Items/NoSuchSprite");
         Assert.Equal(2, run.Items.Count());
     }
 
@@ -138,6 +141,7 @@ public sealed class AuthoringSaveTests
         run.Loader.AddItem();
 
         Assert.Equal(["GetItemIdメソッドで意図しない挙動が発生"], run.Errors);
+        run.Expected.Error("GetItemIdメソッドで意図しない挙動が発生");
         Assert.Equal(100, run.Items.Count());
         Assert.DoesNotContain(run.Items, item => item.GetItemId() < 1);
     }

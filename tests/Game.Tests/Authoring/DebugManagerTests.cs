@@ -24,6 +24,8 @@ public sealed class DebugManagerTests
     public void A_stage_button_changes_the_stage_and_wraps_at_both_ends(string button, int from, int to)
     {
         using var run = new AuthoringRun(debugStages: true);
+        // The play scene alone has no loading overlay to show while the stage changes.
+        run.Expected.Error(typeof(LoadUiManager).FullName + " がアタッチされているGameObjectはシーン内に存在しません");
         var last = StageMaster.GetSize();
         // 0 stands for the last stage.
         PlayingDataManager.SetStageId(from == 0 ? last : from);
@@ -76,6 +78,8 @@ public sealed class DebugManagerTests
         Assert.Equal(0, DebugManager.instance!._debugCount);
         Assert.Equal(1, PlayingDataManager.GetStageId());
         Assert.Contains("DebugRight: there are unsaved changes; press again to discard them", run.Warnings);
+        run.Expected.Warning("DebugRight: there are unsaved changes; press again to discard them");
+        run.Expected.Warning("DebugRight: there are unsaved changes; press again to discard them");
 
         Press("Right");
         Assert.Equal(2, PlayingDataManager.GetStageId());

@@ -171,6 +171,7 @@ public sealed class InspectorTests
     public void A_number_field_that_does_not_read_keeps_the_old_value(string caption, string typed, float expected)
     {
         using var run = Loaded();
+        run.Expected.Error($"Inspector: {caption} \"{typed}\" is not a number; the value stays");
         var host = run.Host;
         var item = run.Item("Tap");
         host.Tap(At(item));
@@ -198,6 +199,8 @@ public sealed class InspectorTests
 
         Assert.False(host.RequestClose());
         Assert.Contains("Close: there are unsaved changes; press again to discard them", run.Warnings);
+        run.Expected.Warning("Close: there are unsaved changes; press again to discard them");
+        run.Expected.Warning("Close: there are unsaved changes; press again to discard them");
         Assert.True(host.RequestClose());
     }
 

@@ -114,6 +114,15 @@ public sealed class ConfigDownloadTests : IDisposable
         if (timeoutSetting != null)
             settings[MasterDataManager.ConfigTimeoutSetting] = timeoutSetting;
         var start = Boot(settings);
+        if (notRemoteAt != null)
+            _run!.Expected.Error("not remote data");
+        if (remoteAt == null)
+            _run!.Expected.Warning("RemoteSettings: no answer within ");
+        if (!downloaded)
+        {
+            _run!.Expected.Error("MasterDataManager: the configuration ");
+            _run.Expected.Error("MasterTables: ");
+        }
         var download = MasterDataManager.instance!._request!;
         var remote = RemoteSettings.PendingFetch!;
 
@@ -188,6 +197,7 @@ public sealed class ConfigDownloadTests : IDisposable
 
         var error = Assert.Single(_run.Errors);
         Assert.StartsWith("MasterDataManager: the configuration download failed: refused: ", error, StringComparison.Ordinal);
+        _run.Expected.Error("MasterDataManager: the configuration download failed: refused: ");
         Assert.Contains(configHost.TrimEnd('/') + DevServer.ConfigPath + "?t=" + Stamp, error, StringComparison.Ordinal);
         Assert.Equal(0, _server.Config.RequestCount);
         Assert.Equal(ShippedTitle, LevelMaster.GetMaster(1)!._titleEnText);
@@ -216,6 +226,8 @@ public sealed class ConfigDownloadTests : IDisposable
 
         Assert.True(_run.Errors.First().StartsWith(reason, StringComparison.Ordinal), row + ": " + _run.Errors.First());
         Assert.Equal("MasterDataManager: the configuration from " + ConfigAddress + " cannot fill the master tables; the shipped configuration is used", _run.Errors.Last());
+        _run.Expected.Error(reason);
+        _run.Expected.Error("MasterDataManager: the configuration from " + ConfigAddress + " cannot fill the master tables");
         Assert.Equal(ShippedTitle, LevelMaster.GetMaster(1)!._titleEnText);
         Assert.Equal(3, StageMaster.GetStageMaster(3)!.GetStageId());
         Assert.False(LevelMaster._master.ContainsKey(999));

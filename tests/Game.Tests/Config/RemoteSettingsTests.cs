@@ -58,6 +58,8 @@ public sealed class RemoteSettingsTests : IDisposable
     {
         _server.RemoteSettings.Body = body;
         _server.RemoteSettings.Fault = fault;
+        if (!fromServer)
+            _run.Expected.Warning("RemoteSettings: ");
         Fetch();
 
         Assert.Equal((fromServer, fromServer, code), (_completions[0].FromServer, _completions[0].Changed, _completions[0].Code));
@@ -71,6 +73,7 @@ public sealed class RemoteSettingsTests : IDisposable
         _server.RemoteSettings.Body = DevServer.RemoteSettingsAnswer(4);
         Fetch();
         _server.RemoteSettings.Fault = new Fault(Status: 404);
+        _run.Expected.Warning("RemoteSettings: HTTP 404 Not Found");
         Fetch();
         _server.RemoteSettings.Fault = Fault.None;
         Fetch();

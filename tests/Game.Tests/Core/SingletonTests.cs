@@ -58,6 +58,7 @@ public sealed class SingletonTests
         Assert.Null(Manager.Instance);
         Assert.Null(Manager.Instance);
         Assert.Equal(2, run.Errors.Count(e => e.StartsWith(typeof(Manager).FullName!, StringComparison.Ordinal)));
+        run.Expected.Error(typeof(Manager).FullName + " がアタッチされているGameObjectはシーン内に存在しません");
         Assert.Null(Manager.instance);
     }
 
@@ -76,6 +77,7 @@ public sealed class SingletonTests
         Assert.True(bridge.Exists());
         Assert.True(duplicate.IsDestroyed);
         Assert.Contains(run.Errors, e => e.StartsWith(typeof(Bridge).FullName!, StringComparison.Ordinal) && e.EndsWith("bridge", StringComparison.Ordinal));
+        run.Expected.Error(typeof(Bridge).FullName + " は既に他のGameObjectにアタッチされているため");
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class DesktopKeysTests
     [InlineData(Moment.Authoring, Key.R, null)]
     public void A_key_clicks_its_button_only_where_a_click_would_reach_it(Moment moment, Key key, string? clicked)
     {
-        using var play = Playing(GoalStage(trap: true));
+        using var play = Playing(new TestContent().Stage(1, GoalStage(trap: true)).Solution(1, "tap " + Goal + "\n"));
         Reach(play, moment);
         var clicks = SpyOnButtons(UiRoot);
 

@@ -55,6 +55,7 @@ public sealed class WindowPlacementTests : IDisposable
         File.WriteAllText(PathOf, text);
         Assert.Null(WindowPlacement.Load(PathOf, OneMonitor));
         Assert.Equal([$"Window state {PathOf} is damaged ({problem}); the default window is used."], _run.Errors);
+        _run.Expected.Error($"Window state {PathOf} is damaged ({problem}); the default window is used.");
     }
 
     [Theory]
@@ -65,6 +66,7 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Null(WindowPlacement.Load(PathOf, OneMonitor));
         var error = Assert.Single(_run.Errors);
         Assert.StartsWith($"Window state {PathOf} is damaged (", error, StringComparison.Ordinal);
+        _run.Expected.Error($"Window state {PathOf} is damaged (");
         Assert.EndsWith("; the default window is used.", error, StringComparison.Ordinal);
     }
 

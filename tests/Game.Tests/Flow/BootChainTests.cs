@@ -90,6 +90,8 @@ public sealed class BootChainTests
         StageMaster._master.Remove(3);
         run.WaitForStart();
         Assert.Contains(run.Errors, e => e.Contains("ステージ 3", StringComparison.Ordinal));
+        run.Expected.Error("StageMaster.GetStageMaster: no stage record with id 3");
+        run.Expected.Error("ステージ 3 のデータがありません (stage 3 has no record in the stage table)");
         Assert.Equal(1, QuorGameManager._id.Value);
         Assert.Equal(1, PlayingDataManager.GetStageId());
     }
@@ -102,6 +104,9 @@ public sealed class BootChainTests
         Assert.True(run.Host.RunUntil(() => StageMaster.GetSize() > 0, 5));
         StageMaster._master.Clear();
         run.Host.RunFor(2);
+        run.Expected.Error("StageMaster.GetStageMaster: no stage record with id 1");
+        run.Expected.Error("ステージ 1 のデータがありません (stage 1 has no record in the stage table)");
+        run.Expected.Error("ステージテーブルが空です (the stage table is empty)");
         var message = LoadUiManager.instance!._messageObject!.GetComponent<UiText>()!;
         Assert.Equal(SceneChangeManager.NoStagesMessage, message.Text);
         Assert.True(LoadUiManager.instance._loadUiObject!.ActiveSelf);

@@ -36,6 +36,7 @@ public sealed class PlaySceneAloneTests
         Assert.False(LoadUiManager.instance.Exists());
         // Play() looks the overlay up and finds none: its line is the only error.
         Assert.All(run.Errors, e => Assert.Contains(nameof(LoadUiManager), e, StringComparison.Ordinal));
+        run.Expected.Error(typeof(LoadUiManager).FullName + " がアタッチされているGameObjectはシーン内に存在しません");
     }
 
     [Fact]
@@ -51,6 +52,8 @@ public sealed class PlaySceneAloneTests
         SceneManager.LoadSceneAsync("Broken", LoadSceneMode.Single);
         run.Host.RunFrames(3);
         Assert.Contains(run.Errors, e => e.StartsWith("MasterTables: the master text cannot be read", StringComparison.Ordinal));
+        run.Expected.Error("MasterTables: the master text cannot be read");
+        run.Expected.Error("PlayController: the play scene's master text could not fill the tables; using the shipped configuration");
         Assert.True(QuorGameManager._isStart.Value);
         Assert.True(StageMaster.GetSize() > 0);
     }

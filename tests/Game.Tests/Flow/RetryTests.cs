@@ -52,6 +52,8 @@ public sealed class RetryTests
         run.WaitForStart();
         Assert.Equal("", PlayController.instance!._titleText!.Text);
         Assert.Contains(run.Errors, e => e.Contains("no level record for content 2", StringComparison.Ordinal));
+        run.Expected.Error("LevelMaster.GetMaster: no level record with id 2");
+        run.Expected.Error("PlayController: no level record for content 2; the title stays empty");
         Assert.NotEmpty(WorkManager._performerDic);
     }
 }

@@ -57,6 +57,7 @@ public sealed class FooterTests
         Assert.True(run.Visible(HintPanel));
         Assert.Equal("", run.Object(HintPanel + "/HintText").GetComponent<UiText>()!.Text);
         Assert.Contains("LevelMaster.GetMaster: no level record with id 2", run.Errors);
+        run.Expected.Error("LevelMaster.GetMaster: no level record with id 2");
     }
 
     [Theory]

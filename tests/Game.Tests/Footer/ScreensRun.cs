@@ -2,6 +2,7 @@ using System.Numerics;
 using QuorCode;
 using QuorVarnel;
 using Varnel.Engine;
+using Varnel.Testing;
 using ZibLib;
 
 namespace Varnel.Game.Tests;
@@ -34,6 +35,7 @@ internal sealed class ScreensRun : IDisposable
     public ScriptedServices? Services { get; }
     public ScriptedServices Ads => Services ?? throw new InvalidOperationException("booted without the scripted services");
     public IEnumerable<string> Errors => Run.Errors;
+    public ExpectedLines Expected => Run.Expected;
 
     public static ScreensRun Boot(int stage = 1, SystemLanguage language = SystemLanguage.English, ServiceSet services = ServiceSet.Managers, string? dataFolder = null, string? contentRoot = null, bool authoring = false, IReadOnlyDictionary<string, string>? settings = null)
     {

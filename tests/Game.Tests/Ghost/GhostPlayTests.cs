@@ -23,11 +23,10 @@ public sealed class GhostPlayTests
     {
         using var content = solution == "shipped" ? null : new TestContent();
         if (content != null && solution != "missing")
-        {
-            var folder = Directory.CreateDirectory(Path.Combine(content.Root, ResourceLibrary.ResourceFolder, "Solutions"));
-            File.WriteAllText(Path.Combine(folder.FullName, "stage_3.txt"), solution == "broken" ? "tap Cat\njump Cat\n" : "# nothing\n");
-        }
+            content.Solution(3, solution == "broken" ? "tap Cat\njump Cat\n" : "# nothing\n");
         using var run = ScreensRun.Boot(stage: 3, services: ServiceSet.Scripted, contentRoot: content?.Root);
+        if (error != null)
+            run.Expected.Error(error);
         Assert.False(run.Visible(ShowMe));
 
         run.ClickAndWatch(Hint);

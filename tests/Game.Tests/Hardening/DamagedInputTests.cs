@@ -25,6 +25,7 @@ public sealed class DamagedInputTests
     public void A_damaged_master_text_leaves_the_tables_as_they_were(string name)
     {
         using var run = GameRun.Create();
+        run.Expected.Error("MasterTables: ");
         ShippedConfig.FillTables();
         Assert.False(MasterTables.Fill(DamagedInput.Text("master", name), "A"));
         Assert.Contains(run.Errors, e => e.StartsWith("MasterTables: ", StringComparison.Ordinal));
@@ -37,6 +38,8 @@ public sealed class DamagedInputTests
     {
         using var server = DevServer.Start(DamagedInput.Text("master", name));
         using var run = Start(new() { [MasterDataManager.ConfigHostSetting] = server.Address });
+        run.Expected.Error("MasterTables: ");
+        run.Expected.Error("MasterDataManager: ");
         Assert.True(run.Host.RunUntil(() => MasterDataManager.instance?._request != null, 1));
         Arrive(MasterDataManager.instance!._request!);
         run.WaitForStart();
@@ -52,6 +55,7 @@ public sealed class DamagedInputTests
         using var server = DevServer.Start("{}");
         server.RemoteSettings.Body = DamagedInput.Text("remote", name);
         using var run = Start(new() { [RemoteSettings.AddressSetting] = server.Address + DevServer.RemoteSettingsPath });
+        run.Expected.Warning("RemoteSettings: ");
         Assert.True(run.Host.RunUntil(() => RemoteSettings.PendingFetch != null, 1));
         Arrive(RemoteSettings.PendingFetch!);
         run.WaitForStart();
@@ -67,6 +71,7 @@ public sealed class DamagedInputTests
         using var server = DevServer.Start("{}");
         server.Consent.Body = DamagedInput.Text("consent", name);
         using var run = Start(new() { [PymConsentDefine.ConsentUrlSetting] = server.Address + DevServer.ConsentPath });
+        run.Expected.Warning("PymConsent: ");
         Assert.True(run.Host.RunUntil(() => ObjectFinder.FindFirst<PymConsent>()?.Asking != null, 2));
         Arrive(ObjectFinder.FindFirst<PymConsent>()!.Asking!);
         run.WaitForStart();
@@ -82,6 +87,8 @@ public sealed class DamagedInputTests
         using var content = new TestContent();
         File.WriteAllBytes(Path.Combine(content.Root, ResourceLibrary.ResourceFolder, "Json", "stage_1.json"), DamagedInput.Bytes("stage", name));
         using var run = GameRun.Create(dataFolder: DamagedInput.SeededDataFolder(), contentRoot: content.Root);
+        run.Expected.Error("stage_1");
+        run.Expected.Error("指定のPhase情報が存在しません");
         GameEntry.Start(run.Host, 1);
         run.Host.RunFor(5);
         Assert.Contains(run.Errors, e => e.StartsWith("stage_1", StringComparison.Ordinal) || e == "指定のPhase情報が存在しません");
@@ -98,6 +105,7 @@ public sealed class DamagedInputTests
         var file = Path.Combine(folder, "settings.json");
         File.WriteAllBytes(file, bytes);
         using var run = GameRun.Create(dataFolder: folder);
+        run.Expected.Error("Settings file " + file + " is damaged (");
         GameEntry.Start(run.Host);
         run.WaitForStart();
         Assert.Contains(run.Errors, e => e.StartsWith("Settings file " + file + " is damaged (", StringComparison.Ordinal) && e.EndsWith("; starting from defaults.", StringComparison.Ordinal));
@@ -112,6 +120,7 @@ public sealed class DamagedInputTests
     {
         var text = DamagedInput.Text("script", name);
         using var run = GameRun.Create(dataFolder: DamagedInput.SeededDataFolder());
+        run.Expected.Error("Script");
         GameEntry.Start(run.Host, 1);
         run.WaitForStart();
         var player = ScriptPlayer.Create(text);

@@ -67,6 +67,7 @@ public sealed class MutationTests : IDisposable
     [Fact]
     public void A_damaged_master_text_fills_the_tables_or_logs_why()
     {
+        _run.Expected.Error("MasterTables: ");
         Sample(Damaged(MasterTexts), bytes =>
         {
             var errors = ErrorCount;
@@ -79,6 +80,7 @@ public sealed class MutationTests : IDisposable
     [Fact]
     public void A_damaged_stage_file_parses_or_says_why()
     {
+        _run.Expected.Warning("stage_1: ");
         Sample(Damaged(StageTexts), bytes =>
         {
             if (StageFile.TryParse(Decode(bytes), "1", out var file, out var error))
@@ -108,6 +110,7 @@ public sealed class MutationTests : IDisposable
     public void A_damaged_store_file_loads_or_is_set_aside_byte_for_byte()
     {
         var folder = Path.Combine(_run.DataFolder, "stores");
+        _run.Expected.Error("Settings file " + folder);
         var store = new KeyValueStore(null, _run.Host.Clock);
         store.SetInt("pymisconsent", 1);
         store.SetInt("stage", 12);

@@ -92,6 +92,8 @@ public sealed class DragTests
         Assert.Equal(winner == "Front" ? new Vector3(2, -5, 0) : new Vector3(-2, -4, 0), play.Position("Flag"));
         string[] errors = frontList.Length > 0 ? [] : ["_dropHitNamesに値が設定されていません。"];
         Assert.Equal(errors, play.Errors);
+        foreach (var error in errors)
+            play.Expected.Error(error);
     }
 
     [Fact]
@@ -127,6 +129,7 @@ public sealed class DragTests
         Drag(play.Host, ScreenOf(lost.Transform.Position), ScreenOfWorld(2, -3));
 
         Assert.Equal(["Items/NoSuchPicture"], play.Errors);
+        play.Expected.Error("Items/NoSuchPicture");
         Assert.Equal(Vector3.Zero, lost.Transform.Position);
     }
 }

@@ -48,6 +48,7 @@ public sealed class DrowTests
         Assert.Same(play.Record("B"), Drow._nextPhasePerformer);
 
         play.Loader.Load("2", "1");
+        play.Expected.Error("Items/NoSuchPicture");
         Assert.Null(Drow._nextPhasePerformer);
         Assert.Equal(0, Drow._clearMaxCount);
         // The paper is shown for the lost target; a stroke passes its check but has no phase to go to.

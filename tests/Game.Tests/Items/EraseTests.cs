@@ -153,6 +153,7 @@ public sealed class EraseTests
         Assert.Null(lost._performer);
         Assert.False(lost._isInit);
         Assert.Equal(["Items/NoSuchPicture"], play.Errors);
+        play.Expected.Error("Items/NoSuchPicture");
     }
 
     [Theory]
@@ -171,6 +172,8 @@ public sealed class EraseTests
         Stroke(play, ScreenOfWorld(-0.5f, 0), ScreenOfWorld(0.5f, 0));
         play.Host.RunFor(0.2);
         Assert.Equal([BrushCanvas.MissingPictureLine, detail], play.Errors);
+        play.Expected.Error(BrushCanvas.MissingPictureLine);
+        play.Expected.Error(detail);
         Assert.Equal(0, odd.current_non_alpha_score);
         Assert.DoesNotContain("Erase:Clear", play.Infos);
         play.Tap("Tappable");

@@ -106,6 +106,7 @@ public sealed class HideTests
         Assert.True(play.Item("Lost").GetComponent<Hide>()!._isEnd);
         Assert.DoesNotContain(play.Infos, l => l.StartsWith("Hide:", StringComparison.Ordinal));
         Assert.Equal(["Items/NoSuchPicture"], play.Errors);
+        play.Expected.Error("Items/NoSuchPicture");
     }
 
     [Fact]

@@ -166,6 +166,8 @@ public sealed class PaperTests
         Stroke(play, ScreenOfWorld(-1.5f, -1), ScreenOfWorld(1.5f, -1));
         play.Host.RunFor(0.3);
         Assert.Equal([BrushCanvas.MissingPictureLine, "Items/DrawingPaper_keep: missing"], play.Errors);
+        play.Expected.Error(BrushCanvas.MissingPictureLine);
+        play.Expected.Error("Items/DrawingPaper_keep: missing");
         Assert.Equal(0, Ink(play));
         Assert.Null(Paper(play).GetComponent<PixelMaskCollider2D>());
         play.Tap("Tappable");

@@ -96,6 +96,7 @@ public sealed class StageMapTests
         Assert.Equal(StageMapCellKind.Next, Cell(2)._kind);
         Assert.Null(Badge(2));
         Assert.Contains($"ステージ 2 のマップ記録 {value} が読めません (stored map state {value} of stage 2 is out of range; shown as new)", run.Errors);
+        run.Expected.Error($"ステージ 2 のマップ記録 {value} が読めません (stored map state {value} of stage 2 is out of range; shown as new)");
 
         run.Click(Close);
         ClearAndGoOn(run);

@@ -88,6 +88,7 @@ public sealed class StageLoaderTests
         play.Host.Step();
         Assert.Empty(play.ItemNames);
         Assert.Contains("指定のPhase情報が存在しません", play.Errors);
+        play.Expected.Error("指定のPhase情報が存在しません");
         Assert.Equal(0, play.Controller.GetMaxSuccessValue());
         Assert.Equal([1, 2], WorkManager._performerDic.Keys);
     }
@@ -189,6 +190,7 @@ public sealed class StageLoaderTests
             .Item(1, 2, "Real", "Apple", new Vector3(2, 0, 0), Touch + ",\"IsSuccessItem\":1");
         using var play = new StagePlay(stage);
         Assert.Contains("Items/NoSuchPicture", play.Errors);
+        play.Expected.Error("Items/NoSuchPicture");
         Assert.Equal(1, play.Controller.GetMaxSuccessValue());
         play.Record("Lost").OnToutch();
         Assert.Equal(1, play.Controller.GetMaxSuccessValue());
@@ -210,14 +212,15 @@ public sealed class StageLoaderTests
     }
 
     [Theory]
-    [InlineData("not json")]
-    [InlineData("{\"phases\":{}}")]
-    [InlineData("{\"phaseEntities\":{\"1\":{\"1\":{\"ObjectName\":\"A\"}}}}")]
-    public void A_damaged_stage_file_is_reported_and_the_stage_goes_on_empty(string text)
+    [InlineData("not json", "stage_1: JSON error at line 1, column 1 (offset 0): unknown word")]
+    [InlineData("{\"phases\":{}}", "stage_1: no \"phaseEntities\" object")]
+    [InlineData("{\"phaseEntities\":{\"1\":{\"1\":{\"ObjectName\":\"A\"}}}}", "stage_1: phase 1: item 1: \"Position\" is missing or not an object")]
+    public void A_damaged_stage_file_is_reported_and_the_stage_goes_on_empty(string text, string error)
     {
         using var content = new TestContent().Stage(1, text);
         using var run = GameRun.Boot(stage: 1, contentRoot: content.Root);
-        Assert.NotEmpty(run.Errors);
+        Assert.StartsWith(error, Assert.Single(run.Errors), StringComparison.Ordinal);
+        run.Expected.Error(error);
         Assert.DoesNotContain(WorkManager.instance!._stageTran!.Children, c => !c.SceneObject.IsDestroyPending);
         Assert.Equal(0, PlayController.instance!.GetMaxSuccessValue());
         Assert.True(QuorGameManager._isStart.Value);
@@ -235,7 +238,8 @@ public sealed class StageLoaderTests
         using var play = new StagePlay(content);
         play.Tap("Go");
         play.Host.RunFor(1);
-        Assert.NotEmpty(play.Errors);
+        Assert.Equal(["stage_1: phase 2: item 1: \"EularAngles\" is missing or not an object"], play.Errors);
+        play.Expected.Error("stage_1: phase 2: item 1: \"EularAngles\" is missing or not an object");
         Assert.True(play.Loader._isToutch);
         Assert.Equal(Vector3.Zero, play.Position("Go"));
     }

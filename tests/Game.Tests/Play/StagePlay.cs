@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuorVarnel;
 using Varnel.Engine;
+using Varnel.Testing;
 
 namespace Varnel.Game.Tests;
 
@@ -23,6 +24,7 @@ internal sealed class StagePlay : IDisposable
     public GameHost Host => _run.Host;
     public TestContent Content => _content;
     public IEnumerable<string> Errors => _run.Errors;
+    public ExpectedLines Expected => _run.Expected;
     public IEnumerable<string> Infos => Host.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text);
     public WorkManager Loader => WorkManager.instance!;
     public PlayController Controller => PlayController.instance!;
@@ -46,7 +48,13 @@ internal sealed class StagePlay : IDisposable
 
     public void Dispose()
     {
-        _run.Dispose();
-        _content.Dispose();
+        try
+        {
+            _run.Dispose();
+        }
+        finally
+        {
+            _content.Dispose();
+        }
     }
 }

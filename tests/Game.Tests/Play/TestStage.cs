@@ -58,6 +58,15 @@ internal sealed class TestContent : IDisposable
 
     public TestContent Stage(int content, TestStage stage) => Stage(content, stage.Text());
 
+    /// <summary>The solution script of a test stage, as the hint's "Show me" reads it.</summary>
+    public TestContent Solution(int content, string script)
+    {
+        var folder = Path.Combine(Root, ResourceLibrary.ResourceFolder, "Solutions");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, $"stage_{content}.txt"), script);
+        return this;
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(Root))

@@ -31,12 +31,12 @@ internal static class ResultScreen
         return trap ? stage.Item(1, 2, Trap, "Bee", new Vector3(1.5f, 0, 0), Touch) : stage;
     }
 
-    /// <summary>The content of the first four stages replaced by the same test stage.</summary>
+    /// <summary>The content of the first four stages replaced by the same test stage, solved by tapping "Goal".</summary>
     public static TestContent Everywhere(TestStage stage)
     {
         var content = new TestContent();
         for (var id = 1; id <= 4; id++)
-            content.Stage(id, stage);
+            content.Stage(id, stage).Solution(id, "tap " + Goal + "\n");
         return content;
     }
 

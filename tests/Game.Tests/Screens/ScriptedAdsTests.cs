@@ -12,7 +12,8 @@ public sealed class ScriptedAdsTests
     [InlineData(true, "house", false)]
     public void The_scripted_stand_in_takes_the_ads_only_in_development(bool development, string ads, bool scripted)
     {
-        using var host = GameHost.Headless(new HostOptions { Development = development, Settings = new Dictionary<string, string> { [LoadManagerScene.AdsSetting] = ads } });
+        using var run = GameRun.Create(settings: new Dictionary<string, string> { [LoadManagerScene.AdsSetting] = ads }, development: development);
+        var host = run.Host;
         GameEntry.Start(host, 1);
         Assert.True(host.RunUntil(() => QuorGameManager._isStart.Value, 10));
         Assert.Equal(scripted, ServiceSlot<IAdvertising>.Live is ScriptedServices);

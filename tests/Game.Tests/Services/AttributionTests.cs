@@ -83,6 +83,7 @@ public sealed class AttributionTests : IDisposable
         Assert.False(bridge.IsInit);
         Assert.Empty(Attribution);
         Assert.Contains(_run.Lines(LogLevel.Error), e => e.Contains("\"attributionKey\"", StringComparison.Ordinal));
+        _run.Expected.Error("PymAttributionBridge: the attribution key is not set (setting \"attributionKey\")");
     }
 
     [Fact]

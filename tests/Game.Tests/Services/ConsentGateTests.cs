@@ -96,6 +96,7 @@ public sealed class ConsentGateTests : IDisposable
         Assert.Equal(PymConsent.kStatus.End, Gate.Status);
         var warning = Assert.Single(Warnings);
         Assert.Contains(reason, warning, StringComparison.Ordinal);
+        _run.Expected.Warning("PymConsent: ");
         Host.Step();
         Assert.True(Launched);
         Assert.False(SettingsStore.HasKey(PymConsent.ConsentKey));
@@ -111,6 +112,7 @@ public sealed class ConsentGateTests : IDisposable
         Assert.True(Host.RunUntil(() => Gate.Status == PymConsent.kStatus.End, 6));
         Assert.Equal(started + 300, Host.FrameCount);
         Assert.Contains("no answer within 5 s", Assert.Single(Warnings), StringComparison.Ordinal);
+        _run.Expected.Warning("PymConsent: the consent service did not answer (no answer within 5 s)");
         Assert.False(SettingsStore.HasKey(PymConsent.ConsentKey));
     }
 

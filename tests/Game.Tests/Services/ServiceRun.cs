@@ -1,12 +1,14 @@
 using System.Text.Json;
 using QuorVarnel;
 using Varnel.Engine;
+using Varnel.Testing;
 
 namespace Varnel.Game.Tests.Services;
 
 /// <summary>
 /// A headless host for the outside services: settings, the development switch, a data folder that a
-/// next start can reuse, the four analytics files and the log.
+/// next start can reuse, the four analytics files and the log. At its end (and at each restart) any
+/// error or warning line not named in <see cref="Expected"/> fails the test.
 /// </summary>
 internal sealed class ServiceRun : IDisposable
 {
@@ -19,6 +21,7 @@ internal sealed class ServiceRun : IDisposable
 
     public GameHost Host { get; private set; }
     public string DataFolder => Host.Options.DataFolder;
+    public ExpectedLines Expected { get; } = new();
 
     /// <summary>A host on a fresh data folder.</summary>
     public static ServiceRun Create(IReadOnlyDictionary<string, string>? settings = null, bool development = false, SystemLanguage language = SystemLanguage.English, string? contentRoot = null)
@@ -32,6 +35,7 @@ internal sealed class ServiceRun : IDisposable
     {
         var options = Host.Options with { Development = development ?? Host.Options.Development, Settings = settings ?? Host.Options.Settings };
         Host.Dispose();
+        Expected.Check(Host.Log);
         Host = Start(options);
     }
 
@@ -84,5 +88,6 @@ internal sealed class ServiceRun : IDisposable
         catch (IOException)
         {
         }
+        Expected.Check(Host.Log);
     }
 }

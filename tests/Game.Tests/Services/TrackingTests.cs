@@ -108,6 +108,7 @@ public sealed class TrackingTests : IDisposable
         {
             _run.Dispose();
             _run = ServiceRun.Create(contentRoot: content);
+            _run.Expected.Error("PymAttConfig:");
             Assert.Equal(description, PymAttConfigReader.I.UserTrackingUsageDescription);
             Assert.Equal(error, _run.Lines(LogLevel.Error).Any(l => l.StartsWith("PymAttConfig:", StringComparison.Ordinal)));
         }

@@ -26,5 +26,6 @@ public sealed class StoredSettingsTests
         Assert.All(SoundManager.instance!._soudBgmList.Concat(SoundManager.instance._soudSeList), p => Assert.Equal(1f, p.GetComponent<AudioSource>()!.Volume));
         Assert.Equal("100", run.Object("Policy/SettingUi/MusicSlider/Value").GetComponent<UiText>()!.Text);
         Assert.Equal($"Setting \"{key}\" is not a whole number from {rangeAndDefault}", Assert.Single(run.Errors));
+        run.Expected.Error($"Setting \"{key}\" is not a whole number from {rangeAndDefault}");
     }
 }

@@ -42,6 +42,7 @@ public sealed class PolicyLinkTests : IDisposable
         {
             Assert.Empty(run.Host.OpenedUrls);
             Assert.Equal(2, run.Errors.Count(e => e.StartsWith("OpenUrl refused", StringComparison.Ordinal)));
+            run.Expected.Error("OpenUrl refused");
             return;
         }
         Assert.Equal([opened, opened + (opened.Contains('?') ? "&" : "?") + "token=" + Token], run.Host.OpenedUrls);
@@ -57,6 +58,7 @@ public sealed class PolicyLinkTests : IDisposable
         PrivacyPolicy.ShowLink();
         Assert.Empty(run.Host.OpenedUrls);
         Assert.Contains("PrivacyPolicy: no address is set for the privacy policy page", run.Errors);
+        run.Expected.Error("PrivacyPolicy: no address is set for the privacy policy page");
     }
 
     [Theory]

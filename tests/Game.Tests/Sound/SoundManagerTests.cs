@@ -88,6 +88,7 @@ public sealed class SoundManagerTests
                 break;
         }
         Assert.Single(run.Errors, e => e.Contains($"number {num} is out of range", StringComparison.Ordinal));
+        run.Expected.Error("SoundManager: ");
         Assert.Equal(["CalmTune"], AudioMixer.Current.Played);
         Assert.True(Player(Manager._soudBgmList, GameSounds.CalmTune).IsPlaying);
     }
@@ -105,7 +106,9 @@ public sealed class SoundManagerTests
         using var run = ScreensRun.Boot(contentRoot: content.Root);
 
         Assert.Contains("Sound Sounds/MissMark is missing; its number stays silent", run.Errors);
+        run.Expected.Error("Sound Sounds/MissMark is missing; its number stays silent");
         Assert.Single(run.Errors, e => e.StartsWith("Sound Tap cannot be played", StringComparison.Ordinal));
+        run.Expected.Error("Sound Tap cannot be played");
         Assert.Equal(5, Manager._soudSeList.Count);
         Manager.PlaySE(GameSounds.Tap);
         Manager.PlaySE(GameSounds.MissMark);
