@@ -140,6 +140,9 @@ internal sealed class CanvasRenderer(TextureCache textures, GpuCache<RenderTextu
         var blockHeight = layout.LineCount * lineHeight;
         var boxTop = Screen.Height - (min.Y + size.Y);
         var blockTop = boxTop + (size.Y - blockHeight) * vertical;
-        layout.Draw(atlas, new Vector2(min.X, blockTop), size.X, horizontal, lineHeight, scale, Drawing.ToRaylib(text.Color, alpha));
+        // Chosen by the unscaled size, so a popping button does not build atlases for every size it passes.
+        if (texts.DrawAtlas(text.Font, text.FontSize) is not { } glyphs)
+            return;
+        layout.Draw(glyphs, new Vector2(min.X, blockTop), size.X, horizontal, lineHeight, scale, Drawing.ToRaylib(text.Color, alpha));
     }
 }

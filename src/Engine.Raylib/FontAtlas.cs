@@ -3,25 +3,28 @@ using System.Numerics;
 namespace Varnel.Engine.Raylib;
 
 /// <summary>
-/// The glyphs of one engine font on the GPU, built for exactly the characters asked of it so far
-/// and rebuilt when more are asked for.
+/// The glyphs of one engine font on the GPU at one size, built for exactly the characters asked of
+/// the font so far (in the font's order, so a glyph has the same index at every size) and rebuilt
+/// when more are asked for.
 /// </summary>
 internal sealed class FontAtlas : IGlyphMetrics, IDisposable
 {
-    /// <summary>Glyph size in the atlas; texts are scaled from it with bilinear filtering.</summary>
-    public const int BaseSize = 64;
+    /// <summary>The size whose advances lay every text out, whatever size draws it.</summary>
+    public const int MetricsSize = 64;
     private const int IdeographicSpace = 0x3000;
     private const string PrintableAscii = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
 
     private readonly Font _font;
+    private readonly int _size;
     private readonly Dictionary<int, int> _glyphIndex = [];
     private readonly List<float> _advances = [];
     private RlFont _atlas;
     private bool _loaded;
 
-    public FontAtlas(Font font)
+    public FontAtlas(Font font, int size)
     {
         _font = font;
+        _size = size;
         // Latin is nearly always wanted: have it in the first build rather than one rebuild per letter.
         font.RequestCharacters(PrintableAscii);
     }
@@ -39,7 +42,7 @@ internal sealed class FontAtlas : IGlyphMetrics, IDisposable
         var codepoints = new int[_font.Codepoints.Count];
         for (var i = 0; i < codepoints.Length; i++)
             codepoints[i] = _font.Codepoints[i];
-        var atlas = Rl.LoadFontEx(_font.FilePath, BaseSize, codepoints, codepoints.Length);
+        var atlas = Rl.LoadFontEx(_font.FilePath, _size, codepoints, codepoints.Length);
         if (!Rl.IsFontValid(atlas) || atlas.GlyphCount == 0)
         {
             Log.Error($"Font {_font.Name} could not be loaded from {_font.FilePath}; texts use the built-in font.");

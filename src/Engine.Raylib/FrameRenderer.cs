@@ -1,8 +1,12 @@
+using System.Numerics;
+
 namespace Varnel.Engine.Raylib;
 
 /// <summary>
-/// Draws one host's frame into the logical screen: every enabled camera by depth (into its render
-/// texture or onto the screen), then the canvases on top.
+/// Draws one host's frame: every enabled camera by depth (into its render texture or onto the
+/// screen), then the canvases on top. Everything is placed in logical pixels and drawn at a scale,
+/// into a screen target of the logical screen's size times that scale (the window's letterboxed
+/// size, or the logical size itself for a screenshot); camera targets follow the same scale.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -21,14 +25,30 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(GameHost host, string defaultFontName)
     {
         _host = host;
-        _targets = new GpuCache<RenderTexture, RlRenderTexture>(static texture => ColorTarget.Load(texture.Width, texture.Height), static target => Rl.UnloadRenderTexture(target));
+        _targets = new GpuCache<RenderTexture, RlRenderTexture>(
+            texture => ColorTarget.Load(Scaled(texture.Width), Scaled(texture.Height)), static target => Rl.UnloadRenderTexture(target));
         _texts = new TextResources(host.Fonts, defaultFontName);
         _world = new WorldRenderer(_textures, _targets, _texts);
         _canvases = new CanvasRenderer(_textures, _targets, _texts);
+        TextureCache.WarmUpMipmaps();
     }
 
-    public void Render(RlRenderTexture screen)
+    /// <summary>Window pixels per logical pixel of the frame being drawn.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    private int Scaled(int logical) => Math.Max(1, (int)MathF.Ceiling(logical * Scale));
+
+    /// <summary>Draws the frame into a screen target of the logical screen's size times the scale.</summary>
+    public void Render(RlRenderTexture screen, float scale)
     {
+        if (scale != Scale)
+        {
+            // Camera targets are made again at the new scale when next drawn.
+            Scale = scale;
+            _textures.Scale = scale;
+            _texts.Scale = scale;
+            _targets.Clear();
+        }
         var registry = _host.Render;
         // Texts first ask their fonts for new characters, so each atlas is rebuilt at most once a frame.
         _canvases.Collect(registry);
@@ -48,16 +68,17 @@ internal sealed class FrameRenderer : IDisposable
         {
             var onScreen = camera.TargetTexture == null;
             var target = onScreen ? screen : _targets.Get(camera.TargetTexture!);
-            UseTarget(target);
+            var logical = camera.TargetSize;
+            UseTarget(target, logical);
             if (camera.ClearColor)
                 Clear(Drawing.ToRaylib(camera.BackgroundColor));
             else if (onScreen && !screenCleared)
                 Clear(RlColor.Black);
             screenCleared |= onScreen;
-            _world.Draw(camera, registry, target.Texture.Height);
+            _world.Draw(camera, registry, logical.Y);
         }
 
-        UseTarget(screen);
+        UseTarget(screen, Screen.Size);
         if (!screenCleared)
             Clear(RlColor.Black);
         _canvases.Draw();
@@ -67,13 +88,19 @@ internal sealed class FrameRenderer : IDisposable
         _targets.EndFrame();
     }
 
-    private void UseTarget(RlRenderTexture target)
+    // Points are given in the target's logical pixels: the projection spans those, whatever its texels.
+    private void UseTarget(RlRenderTexture target, Vector2 logical)
     {
         if (_current == target.Id)
             return;
         EndTarget();
         _current = target.Id;
         Rl.BeginTextureMode(target);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, logical.X, logical.Y, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         Drawing.BlendOver();
     }

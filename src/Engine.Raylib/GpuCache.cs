@@ -40,10 +40,13 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> create, Action<T
         _released.Clear();
     }
 
-    public void Dispose()
+    /// <summary>Releases every resource; later uses make them again.</summary>
+    public void Clear()
     {
         foreach (var entry in _entries.Values)
             release(entry.Value);
         _entries.Clear();
     }
+
+    public void Dispose() => Clear();
 }

@@ -81,52 +81,44 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
         Rl.SetWindowMinSize(Screen.Width / 10, Screen.Height / 10);
         using var audio = new AudioPlayer(_host);
         using var renderer = new FrameRenderer(_host, settings.DefaultFontName);
-        using var presenter = new ScreenPresenter();
-        var screen = ColorTarget.Load(Screen.Width, Screen.Height);
-        try
+        using var screen = new WindowScreen();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window open: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()}."));
+        var clock = new FixedStepClock();
+        var keyboard = new KeyboardFeed(_host);
+        var last = Rl.GetTime();
+        while (true)
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window open: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()}."));
-            var clock = new FixedStepClock();
-            var keyboard = new KeyboardFeed(_host);
-            var last = Rl.GetTime();
-            while (true)
+            if (Rl.WindowShouldClose() && _host.RequestClose())
             {
-                if (Rl.WindowShouldClose() && _host.RequestClose())
-                {
-                    Log.Info("Window closed.");
-                    return 0;
-                }
-                if (stop.IsCancellationRequested)
-                {
-                    Log.Info("Stop requested; closing the window.");
-                    return 0;
-                }
-                var now = Rl.GetTime();
-                var steps = clock.Advance(now - last);
-                last = now;
-                var letterbox = Letterbox.Fit(new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight()));
-                FeedPointer(letterbox);
-                keyboard.Feed();
-                FollowFocus();
-                for (var i = 0; i < steps && !FramesDone; i++)
-                    _host.Step();
-                audio.Update();
-                renderer.Render(screen);
-                presenter.Present(screen, letterbox);
-                FollowPlacement();
-                settings.AfterPresent?.Invoke();
-                if (!_presented && _host.FrameCount > 0)
-                {
-                    _presented = true;
-                    Log.Info(FirstFrameLine);
-                }
-                if (FramesDone)
-                    return settings.ScreenshotPath == null || ScreenCapture.Save(screen, settings.ScreenshotPath) ? 0 : 1;
+                Log.Info("Window closed.");
+                return 0;
             }
-        }
-        finally
-        {
-            Rl.UnloadRenderTexture(screen);
+            if (stop.IsCancellationRequested)
+            {
+                Log.Info("Stop requested; closing the window.");
+                return 0;
+            }
+            var now = Rl.GetTime();
+            var steps = clock.Advance(now - last);
+            last = now;
+            var letterbox = Letterbox.Fit(new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight()));
+            FeedPointer(letterbox);
+            keyboard.Feed();
+            FollowFocus();
+            for (var i = 0; i < steps && !FramesDone; i++)
+                _host.Step();
+            audio.Update();
+            screen.Draw(renderer, letterbox);
+            screen.Present();
+            FollowPlacement();
+            settings.AfterPresent?.Invoke();
+            if (!_presented && _host.FrameCount > 0)
+            {
+                _presented = true;
+                Log.Info(FirstFrameLine);
+            }
+            if (FramesDone)
+                return settings.ScreenshotPath == null || ScreenCapture.Save(renderer, settings.ScreenshotPath) ? 0 : 1;
         }
     }
 

@@ -1,9 +1,9 @@
 namespace Varnel.Engine.Raylib;
 
-/// <summary>Saves the logical screen (1125 x 2436, whatever the window) as a PNG.</summary>
+/// <summary>Saves the logical screen (1125 x 2436, whatever the window) as a PNG, drawn at that size for it.</summary>
 internal static class ScreenCapture
 {
-    public static bool Save(RlRenderTexture screen, string path)
+    public static bool Save(FrameRenderer renderer, string path)
     {
         var full = Path.GetFullPath(path);
         try
@@ -15,7 +15,10 @@ internal static class ScreenCapture
             Log.Error($"Screenshot folder for {full} cannot be made: {e.Message}");
             return false;
         }
+        var screen = ColorTarget.Load(Screen.Width, Screen.Height);
+        renderer.Render(screen, 1f);
         var image = Rl.LoadImageFromTexture(screen.Texture);
+        Rl.UnloadRenderTexture(screen);
         // The target's rows run bottom first; a PNG's run top first.
         Rl.ImageFlipVertical(ref image);
         var saved = Rl.ExportImage(image, full);

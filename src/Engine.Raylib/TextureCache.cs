@@ -8,9 +8,11 @@ namespace Varnel.Engine.Raylib;
 /// Uploaded rows keep the engine's order (bottom first), so texture coordinate v runs up the picture.
 /// </summary>
 /// <remarks>
-/// Pictures are filtered bilinearly: most are drawn near their size and the screen itself is halved
-/// smoothly when shown. Only a picture kept below half its size gets mipmaps, not one passing
-/// through small sizes as it pops in: software GL spends milliseconds on each picture's mipmaps.
+/// Pictures are filtered bilinearly. Only a picture kept below half its size gets mipmaps, not one
+/// passing through small sizes as it pops in: software GL spends milliseconds on each picture's
+/// mipmaps. Small pictures never get them (what they lose is too small to see), and the first
+/// mipmaps of the process, which cost software GL tens of milliseconds, are made on a tiny
+/// texture as the window opens.
 /// </remarks>
 internal sealed class TextureCache : IDisposable
 {
@@ -18,6 +20,8 @@ internal sealed class TextureCache : IDisposable
     public const float MipmapBelowScale = 0.5f;
     /// <summary>Draws in a row below that scale before the picture gets mipmaps (about half a second of one draw a frame).</summary>
     public const int SmallDrawsBeforeMipmaps = 30;
+    /// <summary>Pictures no larger than this on either side keep to bilinear filtering.</summary>
+    public const int MipmapAboveSize = 64;
 
     private sealed class Upload(int version)
     {
@@ -37,8 +41,21 @@ internal sealed class TextureCache : IDisposable
 
     public TextureCache() => _uploads = new GpuCache<Texture2D, Upload>(Create, Release);
 
+    /// <summary>Target pixels per logical pixel of the frame being drawn.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>Makes a tiny texture's mipmaps, so the first picture that wants them does not wait for the GL to get ready.</summary>
+    public static unsafe void WarmUpMipmaps()
+    {
+        var pixels = stackalloc Color32[16];
+        var image = new Image { Data = pixels, Width = 4, Height = 4, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = Rl.LoadTextureFromImage(image);
+        Rl.GenTextureMipmaps(ref texture);
+        Rl.UnloadTexture(texture);
+    }
+
     /// <summary>
-    /// The picture on the GPU, uploaded or updated as needed, for drawing at this many screen pixels
+    /// The picture on the GPU, uploaded or updated as needed, for drawing at this many logical pixels
     /// per texel (the smaller of the two directions).
     /// </summary>
     public GpuPicture Get(Texture2D texture, float drawnScale)
@@ -61,7 +78,7 @@ internal sealed class TextureCache : IDisposable
             upload.Version = texture.Version;
         }
         var smallDraws = upload.SmallDraws;
-        if (!upload.Mipmapped && WantsMipmaps(ref smallDraws, drawnScale))
+        if (!upload.Mipmapped && (texture.Width > MipmapAboveSize || texture.Height > MipmapAboveSize) && WantsMipmaps(ref smallDraws, drawnScale * Scale))
         {
             if (upload.InAtlas != null)
                 LeaveAtlas(upload, texture);

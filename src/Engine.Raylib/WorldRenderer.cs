@@ -151,6 +151,8 @@ internal sealed class WorldRenderer(TextureCache textures, GpuCache<RenderTextur
         if (lineHeight < 0.5f)
             return;
         layout.Arrange(atlas, lineHeight, float.PositiveInfinity);
+        if (texts.DrawAtlas(mesh.Font, lineHeight) is not { } glyphs)
+            return;
         var (horizontal, vertical) = Drawing.Fractions(mesh.Anchor);
         var blockHeight = layout.LineCount * lineHeight;
         // Turning counter-clockwise on the engine's screen is clockwise in raylib's y-down pixels.
@@ -161,7 +163,7 @@ internal sealed class WorldRenderer(TextureCache textures, GpuCache<RenderTextur
         Rlgl.PushMatrix();
         Rlgl.Translatef(origin.X, origin.Y, 0);
         Rlgl.Rotatef(-degrees, 0, 0, 1);
-        layout.Draw(atlas, new Vector2(-layout.Width * horizontal, -blockHeight * vertical), layout.Width, horizontal, lineHeight, 1f, Drawing.ToRaylib(mesh.Color));
+        layout.Draw(glyphs, new Vector2(-layout.Width * horizontal, -blockHeight * vertical), layout.Width, horizontal, lineHeight, 1f, Drawing.ToRaylib(mesh.Color));
         QuadBatch.Flush();
         Rlgl.PopMatrix();
     }
