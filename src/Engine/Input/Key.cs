@@ -20,6 +20,10 @@ public enum Key
     PageDown,
     Tab,
     Space,
+    A,
+    C,
+    V,
+    X,
     Q,
     E,
     Z,
@@ -28,5 +32,6 @@ public enum Key
     M,
     Minus,
     Equal,
+    F1,
     F11,
 }

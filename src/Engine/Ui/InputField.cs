@@ -1,10 +1,12 @@
 namespace Varnel.Engine;
 
 /// <summary>
-/// An editable line of text on a canvas. A press on it takes the keyboard focus; typed text goes in
-/// at the caret, Left/Right/Home/End move the caret, Backspace/Delete remove a character. Enter, Tab or
-/// a press elsewhere ends the edit; Escape ends it and puts back the text it started with. While it has
-/// the focus no key reaches the shortcuts of <see cref="Keyboard"/>.
+/// An editable line of text on a canvas. A press on it takes the keyboard focus; every key event of
+/// the frame is taken in the order it happened: typed text goes in at the caret, Left/Right/Home/End
+/// move the caret, Backspace/Delete remove a character. Ctrl+A selects the whole text (typing,
+/// Backspace or a paste then replaces it), Ctrl+C and Ctrl+X copy it to the clipboard, Ctrl+V pastes.
+/// Enter, Tab or a press elsewhere ends the edit; Escape ends it and puts back the text it started
+/// with. While it has the focus no key reaches the shortcuts of <see cref="Keyboard"/>.
 /// </summary>
 public sealed class InputField : Behaviour, IPointerDownHandler
 {
@@ -21,10 +23,14 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         {
             _text = value;
             CaretIndex = Math.Min(CaretIndex, _text.Length);
+            IsAllSelected = false;
         }
     }
 
     public int CaretIndex { get; private set; }
+
+    /// <summary>Ctrl+A selected the whole text; the next edit replaces it, a caret key lets it go.</summary>
+    public bool IsAllSelected { get; private set; }
 
     /// <summary>Refuse a typed double quote (the field's text is written into a file that cannot hold one).</summary>
     public bool RefusesQuote { get; set; }
@@ -46,6 +52,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         SceneObject.Host.Keyboard.Focus = this;
         _textAtFocus = _text;
         CaretIndex = _text.Length;
+        IsAllSelected = false;
     }
 
     /// <summary>Ends the edit, if this field has the focus.</summary>
@@ -54,6 +61,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         if (!IsFocused)
             return;
         SceneObject.Host.Keyboard.Focus = null;
+        IsAllSelected = false;
         EndEdit?.Invoke(this);
     }
 
@@ -74,41 +82,103 @@ public sealed class InputField : Behaviour, IPointerDownHandler
             return;
         }
         var keys = SceneObject.Host.Keyboard;
-        foreach (var c in keys.TypedText)
-            Insert(c);
-        if (keys.Pressed(Key.Left))
-            CaretIndex = Math.Max(0, CaretIndex - 1);
-        if (keys.Pressed(Key.Right))
-            CaretIndex = Math.Min(_text.Length, CaretIndex + 1);
-        if (keys.Pressed(Key.Home))
-            CaretIndex = 0;
-        if (keys.Pressed(Key.End))
-            CaretIndex = _text.Length;
-        if (keys.Pressed(Key.Backspace) && CaretIndex > 0)
+        foreach (var key in keys.Events)
         {
-            _text = _text.Remove(CaretIndex - 1, 1);
-            CaretIndex--;
-        }
-        if (keys.Pressed(Key.Delete) && CaretIndex < _text.Length)
-            _text = _text.Remove(CaretIndex, 1);
-        if (keys.Pressed(Key.Escape))
-        {
-            Text = _textAtFocus;
-            Blur();
-        }
-        else if (keys.Pressed(Key.Enter) || keys.Pressed(Key.Tab))
-        {
-            Blur();
+            // The edit may end part-way through the frame; later keys belong to the shortcuts then.
+            if (!IsFocused)
+                return;
+            if (key.IsTyped)
+                Insert(key.Character.ToString());
+            else if (key.Control)
+                Command(key.Key, keys.Clipboard);
+            else
+                Edit(key.Key);
         }
     }
 
-    // One line of text: no line breaks or control characters, and no quote where the file cannot hold one.
-    private void Insert(char c)
+    private void Edit(Key key)
     {
-        if (char.IsControl(c) || (RefusesQuote && c == '"'))
+        switch (key)
+        {
+            case Key.Left:
+                CaretIndex = IsAllSelected ? 0 : Math.Max(0, CaretIndex - 1);
+                IsAllSelected = false;
+                break;
+            case Key.Right:
+                CaretIndex = IsAllSelected ? _text.Length : Math.Min(_text.Length, CaretIndex + 1);
+                IsAllSelected = false;
+                break;
+            case Key.Home:
+                CaretIndex = 0;
+                IsAllSelected = false;
+                break;
+            case Key.End:
+                CaretIndex = _text.Length;
+                IsAllSelected = false;
+                break;
+            case Key.Backspace when IsAllSelected:
+            case Key.Delete when IsAllSelected:
+                ReplaceSelection();
+                break;
+            case Key.Backspace when CaretIndex > 0:
+                _text = _text.Remove(CaretIndex - 1, 1);
+                CaretIndex--;
+                break;
+            case Key.Delete when CaretIndex < _text.Length:
+                _text = _text.Remove(CaretIndex, 1);
+                break;
+            case Key.Escape:
+                Text = _textAtFocus;
+                Blur();
+                break;
+            case Key.Enter:
+            case Key.Tab:
+                Blur();
+                break;
+        }
+    }
+
+    private void Command(Key key, IClipboard clipboard)
+    {
+        switch (key)
+        {
+            case Key.A:
+                IsAllSelected = _text.Length > 0;
+                CaretIndex = _text.Length;
+                break;
+            case Key.C when IsAllSelected:
+                clipboard.Text = _text;
+                break;
+            case Key.X when IsAllSelected:
+                clipboard.Text = _text;
+                ReplaceSelection();
+                break;
+            case Key.V:
+                Insert(clipboard.Text);
+                break;
+        }
+    }
+
+    private void ReplaceSelection()
+    {
+        if (!IsAllSelected)
             return;
-        _text = _text.Insert(CaretIndex, c.ToString());
-        CaretIndex++;
+        _text = "";
+        CaretIndex = 0;
+        IsAllSelected = false;
+    }
+
+    // One line of text: no line breaks or control characters, and no quote where the file cannot hold one.
+    private void Insert(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsControl(c) || (RefusesQuote && c == '"'))
+                continue;
+            ReplaceSelection();
+            _text = _text.Insert(CaretIndex, c.ToString());
+            CaretIndex++;
+        }
     }
 
     protected internal override void OnDisable() => Blur();

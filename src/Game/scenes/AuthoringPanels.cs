@@ -107,24 +107,34 @@ public static class AuthoringPanels
     }
 }
 
-/// <summary>Keeps a field's label showing the field's text, with the caret while it is being edited.</summary>
+/// <summary>
+/// Keeps a field's label showing the field's text, with the caret while it is being edited and in the
+/// selection colour while the whole text is selected.
+/// </summary>
 public sealed class FieldLabel : Behaviour
 {
+    private static readonly Color SelectedColor = Color.FromBytes(40, 110, 220);
+
     private InputField? _field;
     private UiText? _label;
     private string _caption = "";
     private string? _shown;
+    private Color _ink;
 
     public void Show(InputField field, UiText label, string caption)
     {
         _field = field;
         _label = label;
         _caption = caption;
+        _ink = label.Color;
     }
 
     protected override void LateUpdate()
     {
-        if (_field == null || _label == null || _field.DisplayText == _shown)
+        if (_field == null || _label == null)
+            return;
+        _label.Color = _field.IsAllSelected ? SelectedColor : _ink;
+        if (_field.DisplayText == _shown)
             return;
         _shown = _field.DisplayText;
         TextSetter.Set(_label.SceneObject, _caption + _shown);

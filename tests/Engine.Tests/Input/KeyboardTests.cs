@@ -34,21 +34,83 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_between_frames_still_counts_as_one_press_and_typed_text_lasts_one_frame()
+    public void Every_press_and_character_between_two_frames_is_an_event_of_the_next_in_order()
     {
         Keys.KeyDown(Key.Control);
         Keys.Tap(Key.Z);
-        Keys.Type("ab");
-        Keys.Type("ç");
+        Keys.KeyUp(Key.Control);
+        Keys.Type("aç");
+        Keys.Tap(Key.Backspace);
+        Keys.Tap(Key.Backspace);
         _host.Step();
+        KeyEvent[] expected =
+        [
+            new(Key.Control, '\0', Control: true, Shift: false),
+            new(Key.Z, '\0', Control: true, Shift: false),
+            new(default, 'a', Control: false, Shift: false),
+            new(default, 'ç', Control: false, Shift: false),
+            new(Key.Backspace, '\0', Control: false, Shift: false),
+            new(Key.Backspace, '\0', Control: false, Shift: false),
+        ];
+        Assert.Equal(expected, Keys.Events);
         Assert.True(Keys.Pressed(Key.Z));
-        Assert.False(Keys.Held(Key.Z));
-        Assert.True(Keyboard.Held(Key.Control) && Keyboard.Pressed(Key.Z));
-        Assert.Equal("abç", Keys.TypedText);
+        Assert.False(Keys.Held(Key.Z) || Keys.Held(Key.Control));
         _host.Step();
+        Assert.Empty(Keys.Events);
         Assert.False(Keys.Pressed(Key.Z));
-        Assert.True(Keys.Held(Key.Control));
-        Assert.Equal("", Keys.TypedText);
+    }
+
+    [Fact]
+    public void Twelve_Backspaces_and_a_letter_in_one_frame_all_reach_the_field_in_order()
+    {
+        var field = Field("abcdefghijklmn");
+        field.Focus();
+        for (var i = 0; i < 12; i++)
+            Keys.Tap(Key.Backspace);
+        Keys.Type("x");
+        Keys.Tap(Key.Left);
+        Keys.Type("y");
+        Keys.Tap(Key.Backspace);
+        Keys.Tap(Key.Backspace);
+        Keys.Type("z");
+        _host.Step();
+        Assert.Equal("azx", field.Text);
+        Assert.Equal(2, field.CaretIndex);
+    }
+
+    // Each script runs on a focused field holding "abc" with the caret at its end and "clip" on the clipboard.
+    [Theory]
+    [InlineData("^A,type:x", "x", "clip")]
+    [InlineData("^A,Backspace,type:y", "y", "clip")]
+    [InlineData("^A,^C,End,type:d", "abcd", "abc")]
+    [InlineData("^A,^X", "", "abc")]
+    [InlineData("^C", "abc", "clip")]
+    [InlineData("^V", "abcclip", "clip")]
+    [InlineData("^A,^V", "clip", "clip")]
+    [InlineData("^A,Left,type:x", "xabc", "clip")]
+    [InlineData("^A,Right,^V", "abcclip", "clip")]
+    public void Ctrl_A_selects_the_whole_text_and_Ctrl_C_X_V_go_through_the_clipboard(string script, string text, string clipboard)
+    {
+        var field = Field("abc");
+        Keys.Clipboard.Text = "clip";
+        field.Focus();
+        foreach (var step in script.Split(','))
+        {
+            if (step.StartsWith("type:", StringComparison.Ordinal))
+            {
+                Keys.Type(step["type:".Length..]);
+                continue;
+            }
+            var control = step.StartsWith('^');
+            if (control)
+                Keys.KeyDown(Key.Control);
+            Keys.Tap(Enum.Parse<Key>(step.TrimStart('^')));
+            if (control)
+                Keys.KeyUp(Key.Control);
+        }
+        _host.Step();
+        Assert.Equal(text, field.Text);
+        Assert.Equal(clipboard, Keys.Clipboard.Text);
     }
 
     private InputField Field(string text = "")
