@@ -1,8 +1,11 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Varnel.Engine;
 
 /// <summary>A component with lifecycle hooks, an enabled flag and coroutines.</summary>
+/// <remarks>Trimming keeps the methods of every behaviour type: which hooks a type overrides is read from them.</remarks>
+[DynamicallyAccessedMembers(HookSet.Methods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
