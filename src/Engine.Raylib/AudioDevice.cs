@@ -7,11 +7,12 @@ namespace Varnel.Engine.Raylib;
 /// </summary>
 internal sealed class AudioDevice : IDisposable
 {
-    public const string NoDeviceLine = "No audio device is available; the game runs without sound.";
+    public const string NoDeviceLine = "Sound: no audio device; the game runs without sound.";
 
     // Only raylib is touched off the main thread; the log line waits for the main thread.
     private readonly Task<bool> _opening = Task.Run(static () =>
     {
+        AlsaQuiet.Apply();
         Rl.InitAudioDevice();
         return (bool)Rl.IsAudioDeviceReady();
     });
@@ -31,7 +32,7 @@ internal sealed class AudioDevice : IDisposable
                 if (ready)
                     Log.Info("Audio device ready.");
                 else
-                    Log.Warning(NoDeviceLine);
+                    Log.Info(NoDeviceLine);
             }
             return ready;
         }

@@ -42,7 +42,8 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
             return host;
         });
         Rl.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until it has its size: the stored one, else one that fits the monitor it opens on.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         Rl.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Rl.IsWindowReady())
         {
@@ -58,6 +59,7 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
             _host = host;
             DesktopWindow.Attach(host, this);
             Restore();
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
             return Loop(stop);
         }
         finally
@@ -82,7 +84,8 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
         using var audio = new AudioPlayer(_host);
         using var renderer = new FrameRenderer(_host, settings.DefaultFontName);
         using var screen = new WindowScreen();
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window open: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()}."));
+        var monitor = Rl.GetCurrentMonitor();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window open: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()} on a {Rl.GetMonitorWidth(monitor)} x {Rl.GetMonitorHeight(monitor)} screen."));
         var clock = new FixedStepClock();
         var keyboard = new KeyboardFeed(_host);
         var last = Rl.GetTime();
@@ -153,12 +156,23 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
         }
     }
 
-    // The stored placement when it fits on the monitors there are now; otherwise the default window stays.
+    // The stored placement when it fits on the monitors there are now; otherwise the first window on the monitor it opened on.
     private void Restore()
     {
-        TrackWindowed();
         if (settings.StatePath is not { } path || WindowPlacement.Load(path, Monitors()) is not { } saved)
+        {
+            var monitors = Monitors();
+            if (monitors.Count == 0)
+            {
+                TrackWindowed();
+                return;
+            }
+            var first = WindowPlacement.FirstOn(monitors[Math.Clamp(Rl.GetCurrentMonitor(), 0, monitors.Count - 1)]);
+            Rl.SetWindowSize(first.Width, first.Height);
+            Rl.SetWindowPosition(first.X, first.Y);
+            _windowed = first;
             return;
+        }
         Rl.SetWindowSize(saved.Width, saved.Height);
         Rl.SetWindowPosition(saved.X, saved.Y);
         _windowed = saved with { Fullscreen = false };
@@ -172,7 +186,11 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
         if (settings.StatePath is not { } path)
             return;
         TrackWindowed();
-        (_windowed with { Fullscreen = _fullscreen }).Save(path);
+        var placement = _windowed with { Fullscreen = _fullscreen };
+        if (placement.FitsOn(Monitors()))
+            placement.Save(path);
+        else
+            Log.Info($"Window state not kept: {placement.Describe()} does not fit on the screens.");
     }
 
     private void FollowPlacement()

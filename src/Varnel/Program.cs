@@ -27,6 +27,24 @@ if (launch == null)
     Console.Error.WriteLine(problem);
     return 2;
 }
+// What would otherwise fail inside the window or the game is one line and an exit code, before the window opens.
+if (ContentCheck.Problem(launch.Host.ContentRoot, launch.Window.DefaultFontName) is { } missing)
+{
+    Console.Error.WriteLine(missing);
+    return 2;
+}
+var (dataLock, dataProblem, dataExitCode) = DataFolderLock.Take(launch.Host.DataFolder);
+using var heldData = dataLock;
+if (dataLock == null)
+{
+    Console.Error.WriteLine(dataProblem);
+    return dataExitCode;
+}
+if (!launch.Headless && DisplayCheck.Problem() is { } noDisplay)
+{
+    Console.Error.WriteLine(noDisplay);
+    return 1;
+}
 
 // Ctrl+C and a polite kill close the game as the window's close button does: the store is saved.
 using var stop = new CancellationTokenSource();

@@ -45,12 +45,28 @@ public sealed class VarnelProcess : IDisposable
         }
     }
 
-    public static VarnelProcess Start(params string[] args)
+    public static VarnelProcess Start(params string[] args) => StartWith(new Dictionary<string, string?>(), args);
+
+    /// <summary>Starts it with these environment variables changed (null removes one).</summary>
+    public static VarnelProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Launch("dotnet", [ExecutablePath, .. args], environment);
+
+    /// <summary>Starts it on a virtual screen of its own of this size.</summary>
+    public static VarnelProcess StartOnScreen(int width, int height, params string[] args) =>
+        Launch("xvfb-run", ["-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", ExecutablePath, .. args], new Dictionary<string, string?>());
+
+    private static VarnelProcess Launch(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(ExecutablePath);
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+        {
+            if (value == null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         return new VarnelProcess(Process.Start(start)!);
     }
 

@@ -132,14 +132,16 @@ public sealed partial class WindowSmokeTests : IDisposable
     private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
     [WindowFact(needsNoAudioDevice: true)]
-    public void Without_an_audio_device_the_game_says_so_once_and_runs_on()
+    public void Without_an_audio_device_the_game_says_so_once_in_its_log_and_nothing_on_the_console()
     {
         var data = Path.Combine(_folder, "data");
         using var varnel = VarnelProcess.Start("--frames", "30", "--data-dir", data);
 
         Assert.Equal(0, varnel.WaitForExit());
+        // The sound library's own complaints stay off the console too.
+        Assert.Equal("", varnel.Output);
         var log = File.ReadAllLines(Path.Combine(data, "logs", "varnel.log"));
-        Assert.Single(log, line => line.Contains("No audio device is available; the game runs without sound.", StringComparison.Ordinal));
+        Assert.Single(log, line => line.Contains("no audio device", StringComparison.Ordinal));
     }
 
     [GeneratedRegex(@"Pointer down at \((-?\d+), (-?\d+)\)")]

@@ -7,8 +7,8 @@ namespace Varnel.Engine;
 
 /// <summary>
 /// Where the desktop window was and how big while not fullscreen, and whether it was fullscreen; kept
-/// between runs in a small file of the player data folder. A damaged entry, or one that would put the
-/// window off every monitor, gives an error line and the default window.
+/// between runs in a small file of the player data folder. A damaged entry gives an error line and
+/// the first window; one that no longer fits the monitors (a smaller screen) gives the first window.
 /// </summary>
 public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
@@ -21,6 +21,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public const int MaxCoordinate = 1_000_000;
     /// <summary>How much of the window's top edge, where it is grabbed, must lie on one monitor.</summary>
     public const int MinVisible = 64;
+    /// <summary>The share of the monitor's height the first window takes.</summary>
+    public const double FirstHeightShare = 0.85;
 
     // A file that is not UTF-8 is damaged, whatever member the bad bytes sit in.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -31,22 +33,32 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     {
         if (!File.Exists(path))
             return null;
-        string problem;
+        WindowPlacement placement;
         try
         {
-            var placement = Parse(File.ReadAllBytes(path));
-            if (placement.FitsOn(monitors))
-                return placement;
-            problem = $"{placement.Width} x {placement.Height} at ({placement.X}, {placement.Y}) does not fit on any screen";
+            placement = Parse(File.ReadAllBytes(path));
         }
         // ArgumentException: bytes that are not UTF-8.
         catch (Exception e) when (e is JsonException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            Log.Error($"Window state {path} is damaged ({e.Message}); the default window is used.");
+            return null;
         }
-        Log.Error($"Window state {path} is damaged ({problem}); the default window is used.");
+        if (placement.FitsOn(monitors))
+            return placement;
+        Log.Info($"Window state {path}: {placement.Describe()} does not fit on the screens there are now; the window is sized to the screen.");
         return null;
     }
+
+    /// <summary>The window of a first run on this monitor: most of its height, the game's shape, in its middle.</summary>
+    public static WindowPlacement FirstOn(Rectangle monitor)
+    {
+        var height = Math.Max(MinHeight, (int)Math.Round(monitor.Height * FirstHeightShare));
+        var width = Math.Max(MinWidth, (int)Math.Round(height * (double)Screen.Width / Screen.Height));
+        return new WindowPlacement(monitor.X + (monitor.Width - width) / 2, monitor.Y + (monitor.Height - height) / 2, width, height, false);
+    }
+
+    public string Describe() => $"{Width} x {Height} at ({X}, {Y})";
 
     /// <summary>Reads the file's bytes; anything but such an object in UTF-8, or values out of range, throws.</summary>
     public static WindowPlacement Parse(byte[] utf8)

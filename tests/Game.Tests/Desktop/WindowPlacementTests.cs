@@ -46,16 +46,40 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("""{"x":10,"y":10,"width":450.5,"height":975,"fullscreen":false}""", "\"width\" is missing or not a whole number")]
     [InlineData("""{"x":10,"y":10,"width":450,"height":975}""", "\"fullscreen\" is missing or not true or false")]
     [InlineData("""{"x":10,"y":10,"width":450,"height":975,"fullscreen":1}""", "\"fullscreen\" is missing or not true or false")]
-    [InlineData("""{"x":5000,"y":10,"width":450,"height":975,"fullscreen":false}""", "450 x 975 at (5000, 10) does not fit on any screen")]
-    [InlineData("""{"x":10,"y":1060,"width":450,"height":975,"fullscreen":false}""", "450 x 975 at (10, 1060) does not fit on any screen")]
-    [InlineData("""{"x":1890,"y":10,"width":450,"height":975,"fullscreen":true}""", "450 x 975 at (1890, 10) does not fit on any screen")]
-    [InlineData("""{"x":0,"y":0,"width":2500,"height":975,"fullscreen":false}""", "2500 x 975 at (0, 0) does not fit on any screen")]
     public void An_out_of_range_entry_gives_the_default_window_with_an_error_line(string text, string problem)
     {
         File.WriteAllText(PathOf, text);
         Assert.Null(WindowPlacement.Load(PathOf, OneMonitor));
         Assert.Equal([$"Window state {PathOf} is damaged ({problem}); the default window is used."], _run.Errors);
         _run.Expected.Error($"Window state {PathOf} is damaged ({problem}); the default window is used.");
+    }
+
+    [Theory]
+    [InlineData(5000, 10, 450, 975)]
+    [InlineData(10, 1060, 450, 975)]
+    [InlineData(1890, 10, 450, 975)]
+    [InlineData(0, 0, 2500, 975)]
+    [InlineData(0, 0, 450, 1081)]
+    public void A_window_that_no_longer_fits_the_screens_is_not_damaged_and_gives_the_first_window(int x, int y, int width, int height)
+    {
+        new WindowPlacement(x, y, width, height, false).Save(PathOf);
+        Assert.Null(WindowPlacement.Load(PathOf, OneMonitor));
+        Assert.Empty(_run.Errors);
+        Assert.Contains(_run.Host.Log.Lines, line => line.Text == $"Window state {PathOf}: {width} x {height} at ({x}, {y}) does not fit on the screens there are now; the window is sized to the screen.");
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1366, 768, 532, 57, 302, 653)]
+    [InlineData(0, 0, 1920, 1080, 748, 81, 424, 918)]
+    [InlineData(0, 0, 3840, 2160, 1496, 162, 848, 1836)]
+    [InlineData(-2560, -400, 2560, 1440, -1563, -292, 565, 1224)]
+    [InlineData(0, 0, 1280, 1024, 439, 77, 402, 870)]
+    public void The_first_window_takes_most_of_the_monitor_height_in_the_game_shape_and_fits(int mx, int my, int mw, int mh, int x, int y, int width, int height)
+    {
+        var monitor = new Rectangle(mx, my, mw, mh);
+        var first = WindowPlacement.FirstOn(monitor);
+        Assert.Equal(new WindowPlacement(x, y, width, height, false), first);
+        Assert.True(first.FitsOn([monitor]));
     }
 
     [Theory]

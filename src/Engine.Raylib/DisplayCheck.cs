@@ -1,0 +1,39 @@
+using System.Runtime.InteropServices;
+
+namespace Varnel.Engine.Raylib;
+
+/// <summary>
+/// Whether the window can open here. The window library ends the process inside its start when the
+/// X display cannot be reached, so on Linux the display is opened once beforehand and let go.
+/// </summary>
+public static partial class DisplayCheck
+{
+    public const string NoDisplayLine = "no display: run under xvfb-run, or use --headless";
+
+    /// <summary>Null when a window can be opened; otherwise the line that says why not.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return NoDisplayLine;
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display == 0)
+                return NoDisplayLine;
+            _ = XCloseDisplay(display);
+            return null;
+        }
+        catch (DllNotFoundException)
+        {
+            return NoDisplayLine;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

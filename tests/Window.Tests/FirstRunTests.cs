@@ -1,0 +1,81 @@
+using System.Globalization;
+using Varnel.Engine;
+
+namespace Varnel.Window.Tests;
+
+/// <summary>
+/// What a first run meets where the game cannot run as asked: one line that says why and an exit
+/// code, before any window opens (the runs have no display, so a check that came too late would
+/// say that instead).
+/// </summary>
+public sealed class FirstRunTests : IDisposable
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null };
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("varnel-first-").FullName;
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":31999")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_1(string? display)
+    {
+        using var varnel = VarnelProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = display }, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.Equal(1, varnel.WaitForExit());
+        Assert.Equal("no display: run under xvfb-run, or use --headless", varnel.Output);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "/dev/null/varnel", "The data folder /dev/null/varnel cannot be made (")]
+    [InlineData("--content-root", "{0}/nothing", "The content folder {0}/nothing does not exist (set another with --content-root).")]
+    [InlineData("--content-root", "{0}", "The content folder {0} lacks __app_varnel/Resources/Json; it is not the game's content (set another with --content-root).")]
+    public void A_folder_the_game_cannot_use_is_one_line_and_exit_2_before_the_window(string option, string value, string line)
+    {
+        var args = new List<string> { option, string.Format(CultureInfo.InvariantCulture, value, _folder) };
+        if (option != "--data-dir")
+            args.AddRange(["--data-dir", Path.Combine(_folder, "data")]);
+        using var varnel = VarnelProcess.StartWith(NoDisplay, [.. args]);
+
+        Assert.Equal(2, varnel.WaitForExit());
+        var output = varnel.Output;
+        Assert.DoesNotContain('\n', output);
+        Assert.StartsWith(string.Format(CultureInfo.InvariantCulture, line, _folder), output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_exits_and_the_first_plays_on()
+    {
+        var data = Path.Combine(_folder, "data");
+        using var first = VarnelProcess.Start("--headless", "--verbose", "--frames", "100000000", "--data-dir", data);
+        first.WaitForLine("Varnel ");
+
+        using (var second = VarnelProcess.Start("--headless", "--frames", "10", "--data-dir", data))
+        {
+            Assert.Equal(1, second.WaitForExit());
+            Assert.Equal($"Another Varnel is already running on the data folder {data}; close it, or use another --data-dir.", second.Output);
+        }
+
+        first.Terminate();
+        Assert.Equal(0, first.WaitForExit());
+        using var after = VarnelProcess.Start("--headless", "--frames", "10", "--data-dir", data);
+        Assert.Equal(0, after.WaitForExit());
+    }
+
+    [WindowFact]
+    public void The_first_window_fits_a_small_screen_and_an_old_window_too_big_for_it_is_not_called_damaged()
+    {
+        var data = Path.Combine(_folder, "data");
+        var state = Path.Combine(data, WindowPlacement.FileName);
+        Directory.CreateDirectory(data);
+        new WindowPlacement(0, 0, 450, 975, false).Save(state);
+
+        using var varnel = VarnelProcess.StartOnScreen(1366, 768, "--verbose", "--frames", "30", "--data-dir", data);
+
+        Assert.Equal(0, varnel.WaitForExit());
+        Assert.DoesNotContain("[Error]", varnel.Output, StringComparison.Ordinal);
+        Assert.Contains("Window open: 302 x 653 on a 1366 x 768 screen.", varnel.Output, StringComparison.Ordinal);
+        Assert.Equal(WindowPlacement.FirstOn(new System.Drawing.Rectangle(0, 0, 1366, 768)), WindowPlacement.Parse(File.ReadAllBytes(state)));
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
