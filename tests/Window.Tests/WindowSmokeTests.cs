@@ -77,26 +77,28 @@ public sealed partial class WindowSmokeTests : IDisposable
         var state = Path.Combine(data, WindowPlacement.FileName);
         Directory.CreateDirectory(data);
         File.WriteAllText(state, "not a window");
+        string opened;
         using (var varnel = VarnelProcess.Start("--verbose", "--stage", Stage.ToString(CultureInfo.InvariantCulture), "--frames", "100000", "--data-dir", data, "--lang", "en"))
         {
-            varnel.WaitForLine("Window open:");
+            opened = varnel.WaitForLine("Window open:");
             Assert.Contains($"Window state {state} is damaged (", varnel.Output, StringComparison.Ordinal);
             var window = VarnelProcess.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", varnel.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
 
             // The settings button takes presses once the stage has started.
-            string? opened = null;
-            for (var attempt = 0; attempt < 10 && opened == null; attempt++)
-                opened = PressKey(varnel, window, "Escape", "DesktopKeys:Escape:SettingButton");
-            Assert.True(opened != null, $"Esc never opened the settings. Output:\n{varnel.Output}");
+            string? settings = null;
+            for (var attempt = 0; attempt < 10 && settings == null; attempt++)
+                settings = PressKey(varnel, window, "Escape", "DesktopKeys:Escape:SettingButton");
+            Assert.True(settings != null, $"Esc never opened the settings. Output:\n{varnel.Output}");
             Assert.True(PressKey(varnel, window, "F11", "Fullscreen on.") != null, $"F11 did not switch to fullscreen. Output:\n{varnel.Output}");
             Assert.True(PressKey(varnel, window, "Escape", "DesktopKeys:Escape:CloseButton") != null, $"Esc did not close the settings. Output:\n{varnel.Output}");
 
             varnel.Terminate();
             Assert.Equal(0, varnel.WaitForExit());
         }
+        // The windowed size to come back to is the first window's, sized to the screen.
         var kept = WindowPlacement.Parse(File.ReadAllBytes(state));
-        var windowed = new WindowSettings();
-        Assert.Equal((windowed.Width, windowed.Height, true), (kept.Width, kept.Height, kept.Fullscreen));
+        Assert.StartsWith(string.Create(CultureInfo.InvariantCulture, $"Window open: {kept.Width} x {kept.Height} on a "), opened, StringComparison.Ordinal);
+        Assert.True(kept.Fullscreen);
 
         using var again = VarnelProcess.Start("--verbose", "--frames", "60", "--data-dir", data);
         Assert.Equal(0, again.WaitForExit());
