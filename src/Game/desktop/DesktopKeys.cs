@@ -7,7 +7,8 @@ namespace QuorVarnel;
 /// when a click at the button's centre would reach it (<see cref="ButtonReach"/>): Esc the front panel's
 /// close button, else the settings button; H hint; R retry; Enter or Space the result screen's or the
 /// ending's button; Tab the stage map's button or its close button. M switches the sound as the
-/// settings panel's sound button does, open or not; F11 and Alt+Enter switch fullscreen. Held keys
+/// settings panel's sound button does, open or not; F11 and Alt+Enter switch fullscreen. While a
+/// full-screen ad is up it takes the keys: Esc and Enter close it once its close button shows. Held keys
 /// act once.
 /// </summary>
 public sealed class DesktopKeys : Behaviour
@@ -53,6 +54,13 @@ public sealed class DesktopKeys : Behaviour
         }
         if (ShortcutsBlocked())
             return;
+        // A full-screen ad takes the keys: Esc and Enter close it once its close button shows.
+        if (MediationSdk.IsFullscreenShowing)
+        {
+            if ((keys.WentDown(Key.Escape) || keys.WentDown(Key.Enter)) && MediationSdk.TryCloseFullscreen())
+                Log.Info("DesktopKeys:CloseAd");
+            return;
+        }
         if (keys.WentDown(Key.Escape))
             CloseOrOpenSettings(_uiRoot);
         else if (keys.WentDown(Key.H))

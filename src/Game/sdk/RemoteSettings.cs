@@ -8,13 +8,17 @@ namespace QuorVarnel;
 /// Stand-in for the engine's remote-settings service. A fetch reads one JSON object of 32-bit integers
 /// from the address in the setting "remoteSettingsUrl" and completes once, in a later frame; without
 /// an address it completes at once, not from the server. A failed or malformed answer changes nothing.
+/// The in-app defaults shipped in the content stand under every key the answer leaves out.
 /// </summary>
 public static class RemoteSettings
 {
     public const string AddressSetting = "remoteSettingsUrl";
+    /// <summary>The in-app defaults, under the content root: an object of 32-bit integers.</summary>
+    public const string DefaultsPath = "Config/remote_settings_defaults.json";
     private const double FetchTimeoutSeconds = 10;
 
     private static Dictionary<string, int> s_values = new(StringComparer.Ordinal);
+    private static Dictionary<string, int>? s_defaults;
 
     /// <summary>Raised once per fetch: whether the values came from the server, whether they changed, the HTTP status (0 for none).</summary>
     public static event Action<bool, bool, int>? Completed;
@@ -36,12 +40,19 @@ public static class RemoteSettings
         request.Completed += _ => Finish(request);
     }
 
-    /// <summary>The value fetched under the key, else <paramref name="defaultValue"/>.</summary>
-    public static int GetInt(string key, int defaultValue = 0) => s_values.GetValueOrDefault(key, defaultValue);
+    /// <summary>The value fetched under the key, else the shipped default, else <paramref name="defaultValue"/>.</summary>
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        if (s_values.TryGetValue(key, out var value))
+            return value;
+        s_defaults ??= ReadDefaults();
+        return s_defaults.GetValueOrDefault(key, defaultValue);
+    }
 
     internal static void Reset()
     {
         s_values = new Dictionary<string, int>(StringComparer.Ordinal);
+        s_defaults = null;
         Completed = null;
         PendingFetch = null;
     }
@@ -63,6 +74,25 @@ public static class RemoteSettings
             changed |= !s_values.TryGetValue(key, out var old) || old != value;
         s_values = values;
         Completed?.Invoke(true, changed, request.ResponseCode);
+    }
+
+    private static Dictionary<string, int> ReadDefaults()
+    {
+        var path = Path.Combine(GameHost.Current.Resources.ContentRoot, DefaultsPath);
+        if (!File.Exists(path))
+            return new Dictionary<string, int>(StringComparer.Ordinal);
+        string? fault;
+        try
+        {
+            if (Read(File.ReadAllText(path), out fault) is { } defaults)
+                return defaults;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fault = e.Message;
+        }
+        Log.Error("RemoteSettings: the shipped defaults " + path + " cannot be used: " + fault);
+        return new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
     // The members of an object of 32-bit integers; null, with the fault, for any other text.

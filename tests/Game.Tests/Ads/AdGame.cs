@@ -27,9 +27,9 @@ internal sealed class AdGame : IDisposable
     private readonly GameRun _run;
     private readonly Action<string, Action>? _seamBefore;
 
-    private AdGame(Dictionary<string, string> settings)
+    private AdGame(Dictionary<string, string> settings, bool remoteDefaults)
     {
-        _content = Everywhere(GoalStage());
+        _content = Everywhere(GoalStage(), remoteDefaults);
         _run = GameRun.Create(contentRoot: _content.Root, settings: settings);
         Host.Clock.Set(Morning);
         _seamBefore = MediationSeam.MediationStart;
@@ -64,9 +64,10 @@ internal sealed class AdGame : IDisposable
     /// <summary>Booted into stage 1 with the SDK ready and its first loads answered.</summary>
     public static AdGame Boot(double fill = 1, double displayFailure = 0) => Boot(Settings(fill, displayFailure));
 
-    public static AdGame Boot(Dictionary<string, string> settings)
+    /// <summary>As <see cref="Boot(double, double)"/>; with <paramref name="remoteDefaults"/> the content holds the remote settings' shipped defaults.</summary>
+    public static AdGame Boot(Dictionary<string, string> settings, bool remoteDefaults = false)
     {
-        var game = new AdGame(settings);
+        var game = new AdGame(settings, remoteDefaults);
         WaitForStage(game.Host);
         // The screens start in the frame after the shared interface is shown; the first loads follow.
         game.Host.RunFor(MediationSettings.DefaultLatencySeconds + 0.1);
@@ -76,16 +77,17 @@ internal sealed class AdGame : IDisposable
     public int Loads(FullscreenFormat format) =>
         MediationSdk.State.LoadRequests(format, format == FullscreenFormat.Interstitial ? InterstitialUnit : RewardedUnit);
 
-    /// <summary>Clears stages and taps next until the controller starts an interstitial (the second tap by default).</summary>
-    public void ClearUntilInterstitial()
+    /// <summary>Clears stages and taps next until the controller starts an interstitial (the second tap by default); the taps it took.</summary>
+    public int ClearUntilInterstitial(int limit = 4)
     {
-        for (var tap = 0; tap < 4; tap++)
+        for (var tap = 1; tap <= limit; tap++)
         {
             if (ClearAndNext())
-                return;
+                return tap;
             WaitForStage(Host);
         }
         Assert.Fail("no interstitial was started");
+        return 0;
     }
 
     /// <summary>Clears the stage and taps next once; true when an interstitial was started.</summary>

@@ -111,6 +111,45 @@ public sealed class AdManagerTests
         Assert.Equal(loads + reloads, game.Loads(FullscreenFormat.Rewarded));
     }
 
+    [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 2)]
+    public void The_first_interstitial_comes_on_the_next_tap_the_shipped_remote_defaults_name(bool remoteDefaults, int tap)
+    {
+        using var game = AdGame.Boot(AdGame.Settings(), remoteDefaults);
+        Assert.Equal(tap, game.ClearUntilInterstitial(limit: 6));
+    }
+
+    [Theory]
+    [InlineData(FullscreenFormat.Interstitial, Key.Escape)]
+    [InlineData(FullscreenFormat.Interstitial, Key.Enter)]
+    [InlineData(FullscreenFormat.Rewarded, Key.Escape)]
+    [InlineData(FullscreenFormat.Rewarded, Key.Enter)]
+    public void Esc_and_Enter_close_a_full_screen_ad_once_its_close_button_shows_and_do_nothing_else(FullscreenFormat format, Key key)
+    {
+        using var game = AdGame.Boot();
+        if (format == FullscreenFormat.Interstitial)
+            game.ClearUntilInterstitial();
+        else
+            game.TapFooter("HintButton");
+        Assert.True(game.Fullscreen.IsShowing);
+        if (format == FullscreenFormat.Interstitial)
+        {
+            // Before its close button shows, the interstitial keeps the keys and stays.
+            game.Host.Keyboard.Tap(key);
+            game.Host.RunFor(1);
+            Assert.True(game.Fullscreen.IsShowing);
+            game.Host.RunFor(FullscreenHouseAd.InterstitialCloseSeconds);
+        }
+
+        game.Host.Keyboard.Tap(key);
+        game.Host.Step();
+        Assert.False(game.Fullscreen.IsShowing);
+        Assert.Equal(1, game.Count("DesktopKeys:CloseAd"));
+        // The key closed the ad and nothing else: no settings panel, no result button pressed.
+        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Text.StartsWith("DesktopKeys:", StringComparison.Ordinal) && l.Text != "DesktopKeys:CloseAd");
+    }
+
     [Fact]
     public void Taps_under_a_full_screen_ad_reach_nothing_beneath_it()
     {

@@ -19,6 +19,8 @@ public sealed class ConfigDownloadTests : IDisposable
 
     private readonly DevServer _server;
     private readonly List<(long Frame, LogLine Line)> _lines = [];
+    // Without the remote settings' shipped defaults: the pacing count falls back to the loader's own default.
+    private readonly TestContent _content = new();
     private GameRun? _run;
 
     public ConfigDownloadTests()
@@ -31,6 +33,7 @@ public sealed class ConfigDownloadTests : IDisposable
     {
         _run?.Dispose();
         _server.Dispose();
+        _content.Dispose();
     }
 
     private GameHost Host => _run!.Host;
@@ -43,7 +46,7 @@ public sealed class ConfigDownloadTests : IDisposable
     // Boots at 2025-03-04 05:06:07.890 with the given settings; returns the frame in which the loader started.
     private long Boot(Dictionary<string, string> settings)
     {
-        _run = GameRun.Create(settings: settings);
+        _run = GameRun.Create(contentRoot: _content.Root, settings: settings);
         Host.Clock.Set(new DateTime(2025, 3, 4, 5, 6, 7, 890));
         Host.Log.Written += line => _lines.Add((Host.FrameCount, line));
         GameEntry.Start(Host);

@@ -10,12 +10,14 @@ public sealed class RemoteSettingsTests : IDisposable
     private const string Key = "interstitial_interval_count";
 
     private readonly DevServer _server = DevServer.Start("{}");
+    // Without the shipped defaults: a key the answer lacks falls back to the caller's default.
+    private readonly TestContent _content = new();
     private readonly GameRun _run;
     private readonly List<(bool FromServer, bool Changed, int Code, long Frame)> _completions = [];
 
     public RemoteSettingsTests()
     {
-        _run = GameRun.Create(settings: new Dictionary<string, string> { [RemoteSettings.AddressSetting] = _server.Address + DevServer.RemoteSettingsPath });
+        _run = GameRun.Create(contentRoot: _content.Root, settings: new Dictionary<string, string> { [RemoteSettings.AddressSetting] = _server.Address + DevServer.RemoteSettingsPath });
         RemoteSettings.Completed += (fromServer, changed, code) => _completions.Add((fromServer, changed, code, _run.Host.FrameCount));
     }
 
@@ -23,6 +25,7 @@ public sealed class RemoteSettingsTests : IDisposable
     {
         _run.Dispose();
         _server.Dispose();
+        _content.Dispose();
     }
 
     // One fetch, answered in full: it completes in the frame after the answer arrived, never at once.
@@ -86,7 +89,7 @@ public sealed class RemoteSettingsTests : IDisposable
     public void Without_an_address_a_fetch_completes_at_once_not_from_the_server()
     {
         _run.Dispose();
-        using var run = GameRun.Create();
+        using var run = GameRun.Create(contentRoot: _content.Root);
         var completions = new List<(bool, bool, int)>();
         RemoteSettings.Completed += (fromServer, changed, code) => completions.Add((fromServer, changed, code));
 
@@ -95,5 +98,22 @@ public sealed class RemoteSettingsTests : IDisposable
         Assert.Equal([(false, false, 0)], completions);
         Assert.Equal(2, RemoteSettings.GetInt(Key, 2));
         Assert.Null(RemoteSettings.PendingFetch);
+    }
+
+    [Theory]
+    [InlineData("{\"interstitial_interval_count\":5}", "{\"interstitial_interval_count\":3}", 3)]
+    [InlineData("{\"interstitial_interval_count\":5}", "{\"other\":1}", 5)]
+    [InlineData("{\"interstitial_interval_count\":5,\"other\":7}", "{\"other\":1}", 5)]
+    [InlineData("[5]", "{\"other\":1}", 2)]
+    public void The_shipped_defaults_stand_under_every_key_the_answer_leaves_out(string defaults, string body, int count)
+    {
+        File.WriteAllText(Path.Combine(_content.Root, RemoteSettings.DefaultsPath), defaults);
+        Assert.Equal(defaults.StartsWith('{') ? 5 : 2, RemoteSettings.GetInt(Key, 2));
+        _server.RemoteSettings.Body = body;
+        Fetch();
+
+        Assert.Equal(count, RemoteSettings.GetInt(Key, 2));
+        var errors = _run.Host.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.Equal(defaults.StartsWith('{') ? [] : ["RemoteSettings: the shipped defaults " + Path.Combine(_content.Root, RemoteSettings.DefaultsPath) + " cannot be used: the answer is not a JSON object"], errors);
     }
 }

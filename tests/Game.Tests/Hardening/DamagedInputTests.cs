@@ -50,7 +50,7 @@ public sealed class DamagedInputTests
 
     [Theory]
     [MemberData(nameof(RemoteCases))]
-    public void Damaged_remote_settings_keep_the_default_pacing(string name)
+    public void Damaged_remote_settings_keep_the_shipped_default_pacing(string name)
     {
         using var server = DevServer.Start("{}");
         server.RemoteSettings.Body = DamagedInput.Text("remote", name);
@@ -60,7 +60,8 @@ public sealed class DamagedInputTests
         Arrive(RemoteSettings.PendingFetch!);
         run.WaitForStart();
         Assert.Contains(run.Host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("RemoteSettings: ", StringComparison.Ordinal) && l.Text.EndsWith("; the settings stay as they were", StringComparison.Ordinal));
-        Assert.Equal(2, StatusMaster._interstitialIntervalCount);
+        // The in-app default shipped in the content.
+        Assert.Equal(5, StatusMaster._interstitialIntervalCount);
         DamagedInput.AssertStoredKeysKept(run.DataFolder);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using QuorVarnel;
 using Varnel.Engine;
 
 namespace Varnel.Game.Tests;
@@ -32,7 +33,8 @@ internal sealed class TestStage
 /// <summary>A copy of the shipped content in a temporary folder, with test stage files written into it.</summary>
 internal sealed class TestContent : IDisposable
 {
-    public TestContent()
+    /// <summary>The shipped content; the remote settings' shipped defaults only when asked for, so tests keep their built-in fallbacks.</summary>
+    public TestContent(bool remoteDefaults = false)
     {
         Root = Path.Combine(Path.GetTempPath(), "varnel-content-" + Guid.NewGuid().ToString("N"));
         var shipped = Path.Combine(AppContext.BaseDirectory, "Assets");
@@ -42,7 +44,8 @@ internal sealed class TestContent : IDisposable
             var to = Path.Combine(Root, sub);
             Directory.CreateDirectory(to);
             foreach (var file in Directory.GetFiles(from))
-                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+                if (remoteDefaults || !file.EndsWith(Path.GetFileName(RemoteSettings.DefaultsPath), StringComparison.Ordinal))
+                    File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         }
         Directory.CreateSymbolicLink(Path.Combine(Root, "Fonts"), Path.Combine(shipped, "Fonts"));
     }

@@ -31,11 +31,11 @@ internal static class ResultScreen
         return trap ? stage.Item(1, 2, Trap, "Bee", new Vector3(1.5f, 0, 0), Touch) : stage;
     }
 
-    /// <summary>The content of the first four stages replaced by the same test stage, solved by tapping "Goal".</summary>
-    public static TestContent Everywhere(TestStage stage)
+    /// <summary>The content of the first six stages in playing order (content ids 1 to 4, 20 and 21) replaced by the same test stage, solved by tapping "Goal".</summary>
+    public static TestContent Everywhere(TestStage stage, bool remoteDefaults = false)
     {
-        var content = new TestContent();
-        for (var id = 1; id <= 4; id++)
+        var content = new TestContent(remoteDefaults);
+        foreach (var id in new[] { 1, 2, 3, 4, 20, 21 })
             content.Stage(id, stage).Solution(id, "tap " + Goal + "\n");
         return content;
     }

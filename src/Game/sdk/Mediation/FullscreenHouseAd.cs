@@ -7,6 +7,7 @@ namespace QuorVarnel;
 /// The full-screen house ad, an interstitial or a rewarded video. It covers the whole screen and takes
 /// every pointer event. The interstitial offers its close button after 2 s; the rewarded video counts
 /// down 5 s with its close button always there, and grants the reward only when the count ends.
+/// Once the close button shows, Esc and Enter close the ad as it does.
 /// </summary>
 internal sealed class FullscreenHouseAd : Behaviour
 {
@@ -40,6 +41,15 @@ internal sealed class FullscreenHouseAd : Behaviour
 
     /// <summary>The close button; active while it is offered.</summary>
     public SceneObject CloseButton => _close;
+
+    /// <summary>Closes the ad as its close button does; false, doing nothing, while that is not offered.</summary>
+    public bool TryClose()
+    {
+        if (!IsShowing || !_close.ActiveSelf)
+            return false;
+        OnClose();
+        return true;
+    }
 
     public static FullscreenHouseAd Build(SceneObject canvas, MediationState state)
     {

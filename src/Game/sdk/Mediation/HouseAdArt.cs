@@ -40,7 +40,7 @@ internal static class HouseAdArt
         for (var i = 0; i < CardPictures.Length; i++)
             Picture(card, "Picture" + i, CardPictures[i], new Vector2(-260 + 260 * i, i == 1 ? 40 : 10), 200);
         UiFactory.Text("Tagline", card, new Vector2(0, -130), new Vector2(820, 80), 46, GameColors.Ink, text: SmallScreens.Local("Find the unexpected answer!", "意外な答えを見つけよう！"));
-        PlayButton(card, new Vector2(0, -262), new Vector2(480, 140), 56);
+        PlayLettering(card, new Vector2(0, -262), new Vector2(480, 140), 56);
         Tag(card, new Vector2(-380, 318), 0.7f);
     }
 
@@ -60,7 +60,7 @@ internal static class HouseAdArt
         var pictures = new Transform[PosterPictures.Length];
         for (var i = 0; i < pictures.Length; i++)
             pictures[i] = Picture(content, "Picture" + i, PosterPictures[i], PosterPlaces[i], 300).Transform;
-        PlayButton(content, new Vector2(0, -640), new Vector2(640, 200), 76);
+        PlayLettering(content, new Vector2(0, -640), new Vector2(640, 200), 76);
         var message = UiFactory.Text("Message", parent, new Vector2(0, -960), new Vector2(1000, 200), 54, GameColors.Ink);
         Tag(parent, new Vector2(0, 1150), 1f);
         var note = UiFactory.Text("NotPersonalised", parent, new Vector2(0, 1090), new Vector2(600, 50), 32, Color.White,
@@ -82,11 +82,11 @@ internal static class HouseAdArt
         return image;
     }
 
-    private static void PlayButton(SceneObject parent, Vector2 position, Vector2 size, float fontSize)
+    // The poster's call to play is lettering, not a button: the ad closes only by its close button.
+    private static void PlayLettering(SceneObject parent, Vector2 position, Vector2 size, float fontSize)
     {
-        var face = UiFactory.Image("Play", parent, position, size, GameColors.Accent, Resources.Load<Sprite>("Ui/Button"));
-        face.RaycastTarget = false;
-        UiFactory.Text("Label", face.SceneObject, new Vector2(0, 4), size - new Vector2(40, 20), fontSize, Color.White, bold: true, text: SmallScreens.Local("Play now", "今すぐあそぶ"));
+        var label = UiFactory.Text("Play", parent, position, size, fontSize, GameColors.Accent, bold: true, text: SmallScreens.Local("Play now!", "今すぐあそぼう！"));
+        label.RaycastTarget = false;
     }
 
     // The small mark that says this is an advertisement.

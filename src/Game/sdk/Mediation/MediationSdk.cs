@@ -54,4 +54,10 @@ public static class MediationSdk
     public static bool IsRewardedAdReady(string unit) => State.IsReady(FullscreenFormat.Rewarded, unit);
 
     public static void ShowRewardedAd(string unit) => State.Show(FullscreenFormat.Rewarded, unit);
+
+    /// <summary>A full-screen ad (interstitial or rewarded video) covers the game.</summary>
+    public static bool IsFullscreenShowing => State.Screen?.Fullscreen.IsShowing == true;
+
+    /// <summary>Closes the full-screen ad as its close button would; false while that button is not offered.</summary>
+    public static bool TryCloseFullscreen() => State.Screen?.Fullscreen.TryClose() == true;
 }
