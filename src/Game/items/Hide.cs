@@ -53,22 +53,25 @@ public sealed class Hide : Behaviour
         if (icons == null)
             return;
         foreach (var slot in icons.Transform.Children)
-        {
-            if (slot.SceneObject.GetComponent<UiImage>()?.Sprite?.Name != iconName)
-                continue;
-            var success = slot.Find(SuccessChild)?.SceneObject;
-            if (success == null || success.ActiveSelf)
-                continue;
-            success.SetActive(true);
-            if (MotionSettings.IsReduced)
-            {
-                success.Transform.LocalScale = new Vector3(SettleScale);
+            if (slot.SceneObject.GetComponent<UiImage>()?.Sprite?.Name == iconName && MarkSlot(slot))
                 return;
-            }
-            var sequence = Tweens.Sequence(success);
-            sequence.Append(success.Transform.DoScale(MarkScale, MarkSeconds));
-            sequence.Append(success.Transform.DoScale(SettleScale, SettleSeconds));
-            return;
+    }
+
+    /// <summary>Puts the found ring on a slot of the icon row; false when it has one already.</summary>
+    internal static bool MarkSlot(Transform slot)
+    {
+        var success = slot.Find(SuccessChild)?.SceneObject;
+        if (success == null || success.ActiveSelf)
+            return false;
+        success.SetActive(true);
+        if (MotionSettings.IsReduced)
+        {
+            success.Transform.LocalScale = new Vector3(SettleScale);
+            return true;
         }
+        var sequence = Tweens.Sequence(success);
+        sequence.Append(success.Transform.DoScale(MarkScale, MarkSeconds));
+        sequence.Append(success.Transform.DoScale(SettleScale, SettleSeconds));
+        return true;
     }
 }

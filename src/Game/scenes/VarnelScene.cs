@@ -76,6 +76,7 @@ public static class VarnelScene
         controller._eventSystem = eventSystem;
         controller._titleText = title;
         controller._testJson = ShippedConfig.Read() ?? "";
+        new SceneObject(nameof(FoundCounter)).AddComponent<FoundCounter>();
         InputPointer.Attach();
     }
 

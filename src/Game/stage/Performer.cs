@@ -194,6 +194,8 @@ public sealed class Performer : Behaviour
             if (_isSuccessToutch)
                 return;
             _isSuccessToutch = true;
+            if (FoundCounter.instance.Exists())
+                FoundCounter.instance!.Found(this);
             var controller = PlayController.instance;
             if (controller.Exists() && controller!.AddValue(-1))
             {
