@@ -79,7 +79,7 @@ internal sealed class WorldRenderer(TextureCache textures, GpuCache<RenderTextur
         var sprite = renderer.Sprite!;
         var texture = sprite.Texture;
         var size = sprite.Size;
-        var min = -sprite.Pivot * size;
+        var min = -sprite.Pivot * size + renderer.Offset;
         var max = min + size;
         var world = renderer.Transform.LocalToWorld;
         var rect = sprite.Rect;

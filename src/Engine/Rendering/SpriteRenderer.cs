@@ -8,6 +8,9 @@ public sealed class SpriteRenderer : Behaviour
     public int SortingOrder { get; set; }
     public bool FlipX { get; set; }
 
+    /// <summary>Where the picture is drawn from its object's place, in the object's local units: a wobble that leaves the transform alone.</summary>
+    public System.Numerics.Vector2 Offset { get; set; }
+
     internal override void EngineEnable() => GameHost.Current.Render.Sprites.Add(this);
 
     internal override void EngineDisable() => GameHost.Current.Render.Sprites.Remove(this);

@@ -8,6 +8,8 @@ namespace QuorVarnel;
 public sealed partial class PlayController : SceneSingleton<PlayController>
 {
     private const float OrthographicSize = 7.24f;
+    private const float TitlePopFrom = 0.3f;
+    private const float TitlePopSeconds = 0.4f;
     private const float TallRatio = 2.0f;
     private const float HideViewDepth = -18f;
     private static readonly Vector3 PlayGravity = new(0, -45.8f, 0);
@@ -69,7 +71,10 @@ public sealed partial class PlayController : SceneSingleton<PlayController>
         if (level == null)
             Log.Error($"PlayController: no level record for content {QuorGameManager._stageId.Value}; the title stays empty");
         if (_titleText != null)
+        {
             SetTxt(_titleText.SceneObject, level?.GetTitle() ?? "");
+            PopIn(_titleText.Transform);
+        }
         var loader = WorkManager.instance;
         if (loader.Exists() && !loader!._isDebug)
             loader.Load(QuorGameManager._stageId.Value.ToString(CultureInfo.InvariantCulture), "1");
@@ -78,6 +83,15 @@ public sealed partial class PlayController : SceneSingleton<PlayController>
             _camera.OrthographicSize = OrthographicSize;
         if (_rtCamera != null && _camera != null)
             _rtCamera.OrthographicSize = _camera.OrthographicSize;
+    }
+
+    // The title pops in as the stage starts; with reduced motion it stands still.
+    private static void PopIn(Transform title)
+    {
+        if (MotionSettings.IsReduced)
+            return;
+        title.LocalScale = new Vector3(TitlePopFrom);
+        title.DoScale(1f, TitlePopSeconds).SetEase(Ease.OutBack);
     }
 
     // Only with an analytics manager: without one the once-only keys stay untouched.

@@ -7,7 +7,7 @@ namespace QuorVarnel;
 /// when a click at the button's centre would reach it (<see cref="ButtonReach"/>): Esc the front panel's
 /// close button, else the settings button; H hint; R retry; Enter or Space the result screen's or the
 /// ending's button; Tab the stage map's button or its close button. M switches the sound as the
-/// settings panel's sound button does, open or not; F11 and Alt+Enter switch fullscreen. While a
+/// settings panel's sound button does, open or not, and says so in a toast; F11 and Alt+Enter switch fullscreen. While a
 /// full-screen ad is up it takes the keys: Esc and Enter close it once its close button shows. Held keys
 /// act once.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class DesktopKeys : Behaviour
     public const string EndingButtonName = "NextButton";
 
     public SceneObject? _uiRoot;
+    private Toast? _toast;
 
     /// <summary>
     /// Whether no shortcut may act now: a text field takes the keys, the stage is being authored (its
@@ -38,6 +39,7 @@ public sealed class DesktopKeys : Behaviour
     {
         var keys = new SceneObject("DesktopKeys").AddComponent<DesktopKeys>();
         keys._uiRoot = uiRoot;
+        keys._toast = Toast.Build(uiRoot);
         return keys;
     }
 
@@ -76,6 +78,7 @@ public sealed class DesktopKeys : Behaviour
         else if (keys.WentDown(Key.M) && _uiRoot.GetComponentInChildren<SoundToggle>(includeInactive: true) is { } sound)
         {
             sound.Toggle();
+            _toast?.Show(PlayingDataManager.IsSound() ? SmallScreens.Local("Sound on", "サウンド オン") : SmallScreens.Local("Sound off", "サウンド オフ"));
             Log.Info("DesktopKeys:M:" + sound.Name);
         }
     }

@@ -5,8 +5,8 @@ using Varnel.Engine;
 namespace QuorVarnel;
 
 /// <summary>
-/// Builds the ending: a warm full screen over everything but the loading overlay, with a trophy, the
-/// thanks, how many stages were solved alone, and the button that goes on to stage 1.
+/// Builds the ending: a warm full screen over everything but the loading overlay, with falling
+/// confetti, a trophy, the thanks, how many stages were solved alone, and the button that goes on to stage 1.
 /// </summary>
 public static class EndingScreen
 {
@@ -20,6 +20,7 @@ public static class EndingScreen
         screen.AddComponent<Canvas>().SortingOrder = EndingOrder;
         // Opaque, and it catches every tap.
         UiFactory.Cover("Bg", screen, GameColors.Backdrop);
+        EndingConfetti.Build(screen);
         Picture("Trophy", screen, new Vector2(0, 640), new Vector2(400, 400), "Ui/Trophy");
         Picture("PartyLeft", screen, new Vector2(-350, 760), new Vector2(240, 240), "Ui/PartyLeft");
         Picture("PartyRight", screen, new Vector2(350, 760), new Vector2(240, 240), "Ui/PartyRight");

@@ -14,6 +14,7 @@ namespace QuorVarnel;
 public sealed class EndingUi : UiController
 {
     private const float PopSeconds = 0.5f;
+    private static readonly string[] PoppingPictures = ["Trophy", "PartyLeft", "PartyRight"];
 
     /// <summary>The instance, set when it starts.</summary>
     public static EndingUi? _endingUi;
@@ -51,10 +52,15 @@ public sealed class EndingUi : UiController
         SetText("EndingUi/SolvedText", string.Format(CultureInfo.InvariantCulture, "{0} / {1}", StageMapStore.SolvedAloneCount(count), count));
         _screen!.SetActive(true);
         GameSounds.PlaySE(GameSounds.ClearReveal);
-        if (MotionSettings.IsReduced || Transform.Find("EndingUi/Trophy") is not { } trophy)
+        if (MotionSettings.IsReduced)
             return;
-        trophy.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        trophy.DoScale(Vector3.One, PopSeconds).SetEase(Ease.OutBack);
+        foreach (var name in PoppingPictures)
+        {
+            if (Transform.Find("EndingUi/" + name) is not { } picture)
+                continue;
+            picture.LocalScale = new Vector3(0.2f, 0.2f, 1);
+            picture.DoScale(Vector3.One, PopSeconds).SetEase(Ease.OutBack);
+        }
     }
 
     private void SetText(string path, string text)

@@ -216,6 +216,8 @@ public sealed class Performer : Behaviour
             return;
         GameSounds.PlaySE(markTemplate == loader._successObject ? GameSounds.SuccessMark : GameSounds.MissMark);
         ShowMark(markTemplate, at);
+        if (markTemplate != loader._successObject)
+            WrongTapShake.Play(SceneObject);
     }
 
     private void ShowMark(Prefab template, Vector3 at)

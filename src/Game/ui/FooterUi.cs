@@ -53,12 +53,12 @@ public sealed class FooterUi : UiController
             SceneObject.SetActive(false);
     }
 
-    /// <summary>Loads the current stage again, unless a result screen is up.</summary>
+    /// <summary>Loads the current stage again under the fade cover, unless a result screen is up.</summary>
     public void OnRetry()
     {
         if (IsResultShown())
             return;
-        SceneChangeManager.ChageScene();
+        FadeUiController.RetryUnderCover();
     }
 
     /// <summary>Asks for a rewarded video whose reward opens the hint panel.</summary>

@@ -18,11 +18,11 @@ public sealed class RetryUi : UiController
         QuorGameManager._isStart.Subscribe(this, static (_, self) => self._panel?.SetActive(false)).AddTo(this);
     }
 
-    /// <summary>Loads the current stage again, unless a result screen is up.</summary>
+    /// <summary>Loads the current stage again under the fade cover, unless a result screen is up.</summary>
     public void OnRetry()
     {
         if (QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value)
             return;
-        SceneChangeManager.ChageScene();
+        FadeUiController.RetryUnderCover();
     }
 }

@@ -108,6 +108,7 @@ public sealed class RemoteSettingsTests : IDisposable
     public void The_shipped_defaults_stand_under_every_key_the_answer_leaves_out(string defaults, string body, int count)
     {
         File.WriteAllText(Path.Combine(_content.Root, RemoteSettings.DefaultsPath), defaults);
+        _run.Expected.Error("RemoteSettings: the shipped defaults ");
         Assert.Equal(defaults.StartsWith('{') ? 5 : 2, RemoteSettings.GetInt(Key, 2));
         _server.RemoteSettings.Body = body;
         Fetch();

@@ -33,7 +33,7 @@ public sealed class ClearEffect : Behaviour
     private const int FlightFlame = 170;
     private const int FadeFlame = 35;
 
-    private static readonly Color[] Palette =
+    internal static readonly Color[] Palette =
     [
         Color.FromBytes(255, 77, 109),
         Color.FromBytes(255, 159, 28),
