@@ -13,7 +13,7 @@ namespace Varnel.ContentBuilder;
 /// <see cref="Drawings"/> or <see cref="Backgrounds"/>. A hide target needs an "_icon" picture beside its own;
 /// a language picture is a pair named "_ja" and "_en".
 /// </remarks>
-public sealed class Catalogue(IconSet icons)
+public sealed partial class Catalogue(IconSet icons)
 {
     // Full-screen backgrounds: the 6.69 x 14.48 world units the play camera shows, and a little more.
     private const int BackgroundWidth = 680;
@@ -277,6 +277,7 @@ public sealed class Catalogue(IconSet icons)
         Item("EightRight", 200, 260, p => { p.Canvas.ClipRect(new SKRect(78, 0, 200, 260)); p.Sticker("8", Palette.Red); }),
         Item("ThreeRed", 200, 260, p => p.Sticker("3", Palette.Red)),
 
+        .. SecondVolume(),
         // Screens
         Ui("Panel", 920, 680, p => p.Panel()),
         Ui("Button", 560, 184, p => p.Button(Palette.Orange)),

@@ -86,6 +86,8 @@ public sealed class Performer : Behaviour
             _languagesImages = GetStrings(languagesImage);
         if (isObject)
             SetUpObject();
+        else if (IsAttached)
+            StageAnimations.ShowPhase(this);
     }
 
     /// <summary>Copies another record's values into this one.</summary>
@@ -117,6 +119,7 @@ public sealed class Performer : Behaviour
         Transform.LocalPosition = _pos;
         Transform.LocalEulerAngles = _rot;
         Transform.LocalScale = _scale;
+        StageAnimations.Attach(this);
         HandRecordToComponents(loader);
     }
 

@@ -1,0 +1,215 @@
+using SkiaSharp;
+
+namespace Varnel.ContentBuilder;
+
+/// <summary>The pictures of the second volume's stages (content ids from 70).</summary>
+public sealed partial class Catalogue
+{
+    private static readonly SKColor Sand = new(0xFFF1D596);
+    private static readonly SKColor SandDark = new(0xFFE0BC72);
+    private static readonly SKColor Ink = new(0xFF3A2E2A);
+    private static readonly SKColor CaveEyes = new(0xFFFFE45C);
+
+    private IEnumerable<Picture> SecondVolume() =>
+    [
+        // Stage 70, "Water the flower": the tap is dry; the rain cloud waters it
+        Icon("WiltedFlower", "wilted-flower", 300),
+        Icon("Rose", "rose", 300),
+        Icon("Faucet", "potable-water", 240),
+        Icon("WaterDrop", "droplet", 80),
+        Item("RainFall", 300, 360, p => RainFall(p)),
+
+        // Stage 71, "Find the treasure": dig where the map says, not at the painted X
+        Item("BackgroundBeach", BackgroundWidth, BackgroundHeight, p => Beach(p)),
+        Icon("PalmTree", "palm-tree", 380),
+        Item("TreasureMap", 320, 250, p => TreasureMap(p)),
+        Item("PaintedX", 220, 150, p => SandPatch(p, withX: true)),
+        Item("PaintedX_keep", 220, 150, p => SandPatch(p, withX: true)),
+        Item("SandMound", 220, 150, p => SandPatch(p, withX: false)),
+        Item("SandMound_keep", 220, 150, p => SandPatch(p, withX: false)),
+        Item("TreasureChest", 200, 150, p => TreasureChest(p)),
+        Icon("Crab", "crab", 170),
+
+        // Stage 72, "Make it 3 o'clock": the clock has no short hand; draw it
+        Item("ClockFace", 440, 440, p => ClockFace(p)),
+        Item("MinuteHandUp", 40, 130, p => p.RoundRect(new SKRect(8, 4, 32, 126), 12, Ink)),
+        Item("MinuteHandRight", 130, 40, p => p.RoundRect(new SKRect(4, 8, 126, 32), 12, Ink)),
+        Item("HourHandRight", 110, 56, p => p.RoundRect(new SKRect(4, 6, 106, 50), 22, Palette.Red)),
+        Icon("ClockBird", "bird", 170),
+        Item("SayQuarterPast_ja", 380, 190, p => SpeechBubble(p, "12じ15ふん！")),
+        Item("SayQuarterPast_en", 380, 190, p => SpeechBubble(p, "12:15!")),
+
+        // Stage 73, "Find 3 bats": glowing eyes in the dark cave; the hanging umbrella is no bat
+        Item("BackgroundCave", BackgroundWidth, BackgroundHeight, p => Cave(p)),
+        Item("GlowingEyes", 110, 50, p => { p.Ellipse(new SKRect(6, 8, 46, 42), CaveEyes); p.Ellipse(new SKRect(64, 8, 104, 42), CaveEyes); p.Circle(new SKPoint(28, 25), 7, Ink); p.Circle(new SKPoint(82, 25), 7, Ink); }),
+        Icon("CaveBat", "bat", 220),
+        Icon("CaveBat_icon", "bat", 120),
+        Item("HangingUmbrella", 150, 280, p => { using (p.Rotated(180, p.Centre)) p.Icon("closed-umbrella"); }),
+        Icon("OpenUmbrella", "umbrella", 260),
+
+        // Stage 74, "Make the king laugh": the joke book sends him to sleep; the feather tickles him
+        Item("KingStrip", 1800, 300, p => KingStrip(p)),
+        Item("KingWaiting", 300, 300, p => King(p, "neutral-face", 0)),
+        Item("KingLaughing", 300, 300, p => King(p, "grinning-squinting-face", 8)),
+        Item("KingSleeping", 300, 300, p => King(p, "sleeping-face", 0)),
+        Item("JokeBook_ja", 190, 240, p => JokeBook(p, "おもしろ話")),
+        Item("JokeBook_en", 190, 240, p => JokeBook(p, "JOKES")),
+        Icon("Tickler", "feather", 230),
+    ];
+
+    private static void RainFall(Painter p)
+    {
+        var drop = new SKColor(0xC02F8CF0);
+        for (var i = 0; i < 7; i++)
+        {
+            var x = 30 + (i * 40);
+            var top = 10 + (i % 3 * 50);
+            p.Line(new SKPoint(x, top), new SKPoint(x - 14, top + 90), 9, drop);
+            p.Line(new SKPoint(x + 8, top + 170), new SKPoint(x - 6, top + 250), 9, drop);
+        }
+    }
+
+    private static void Beach(Painter p)
+    {
+        p.VerticalGradient(p.Bounds, new SKColor(0xFF8FD3FF), new SKColor(0xFFE0F4FF));
+        p.VerticalGradient(new SKRect(0, 330, p.Width, 560), new SKColor(0xFF4DB6E8), new SKColor(0xFF2B86C9));
+        p.Ellipse(new SKRect(-200, 500, p.Width + 200, 640), new SKColor(0xFFFFFFFF));
+        p.VerticalGradient(new SKRect(0, 540, p.Width, p.Height), Sand, SandDark);
+        p.Ellipse(new SKRect(-200, 520, p.Width + 200, 620), Sand);
+    }
+
+    private static void TreasureMap(Painter p)
+    {
+        using (p.Shadow(4, 6, Palette.Shadow))
+            p.RoundRect(Painter.Inset(p.Bounds, 8), 18, new SKColor(0xFFFFF2CF), new SKColor(0xFFF1DCA6));
+        p.RoundRectOutline(Painter.Inset(p.Bounds, 16), 12, 4, new SKColor(0xFFC9A56A));
+        p.Icon("palm-tree", new SKRect(70, 40, 150, 150));
+        p.Icon("palm-tree", new SKRect(200, 40, 280, 150));
+        using var path = new SKPathBuilder();
+        path.MoveTo(250, 160);
+        path.QuadTo(160, 230, 80, 190);
+        using var trail = path.Detach();
+        p.DashedPath(trail, 5, 12, new SKColor(0xFFB07A3C));
+        p.Line(new SKPoint(50, 165), new SKPoint(80, 205), 9, Palette.Red);
+        p.Line(new SKPoint(80, 165), new SKPoint(50, 205), 9, Palette.Red);
+    }
+
+    private static void SandPatch(Painter p, bool withX)
+    {
+        p.Ellipse(Painter.Inset(p.Bounds, 6), Sand);
+        p.Ellipse(new SKRect(30, 50, p.Width - 30, p.Height - 20), Palette.Shade(Sand, 0.96f));
+        if (withX)
+        {
+            p.Line(new SKPoint(70, 30), new SKPoint(150, 120), 18, Palette.Red);
+            p.Line(new SKPoint(150, 30), new SKPoint(70, 120), 18, Palette.Red);
+            return;
+        }
+        foreach (var (x, y) in new[] { (70f, 70f), (120f, 60f), (160f, 85f), (95f, 100f) })
+            p.Circle(new SKPoint(x, y), 5, SandDark);
+    }
+
+    private static void TreasureChest(Painter p)
+    {
+        var wood = new SKColor(0xFFB06A32);
+        var gold = new SKColor(0xFFFFC93C);
+        p.RoundRect(new SKRect(10, 50, 190, 145), 14, wood, Palette.Shade(wood, 0.8f));
+        p.RoundRect(new SKRect(4, 20, 196, 70), 22, Palette.Shade(wood, 1.1f), wood);
+        foreach (var (x, y) in new[] { (50f, 22f), (90f, 14f), (130f, 20f), (160f, 28f) })
+            p.Circle(new SKPoint(x, y), 14, gold);
+        p.Rect(new SKRect(4, 64, 196, 76), gold);
+        p.RoundRect(new SKRect(85, 70, 115, 105), 6, gold);
+    }
+
+    private static void ClockFace(Painter p)
+    {
+        using (p.Shadow(4, 6, Palette.Shadow))
+            p.Circle(p.Centre, 200, new SKColor(0xFFFFFDF6));
+        p.Ring(p.Centre, 191, 18, Palette.Orange);
+        for (var hour = 1; hour < 12; hour++)
+        {
+            if (hour % 3 == 0)
+                continue;
+            var angle = hour * MathF.PI / 6;
+            var from = new SKPoint(p.Centre.X + (MathF.Sin(angle) * 150), p.Centre.Y - (MathF.Cos(angle) * 150));
+            var to = new SKPoint(p.Centre.X + (MathF.Sin(angle) * 168), p.Centre.Y - (MathF.Cos(angle) * 168));
+            p.Line(from, to, 8, Ink);
+        }
+        var look = new TextLook(Ink);
+        p.Text("12", new SKRect(178, 46, 262, 116), look);
+        p.Text("3", new SKRect(320, 184, 384, 256), look);
+        p.Text("6", new SKRect(188, 324, 252, 394), look);
+        p.Text("9", new SKRect(56, 184, 120, 256), look);
+        p.Circle(p.Centre, 16, Ink);
+    }
+
+    private static void SpeechBubble(Painter p, string text)
+    {
+        using (p.Shadow(3, 5, Palette.Shadow))
+        {
+            p.RoundRect(new SKRect(8, 8, p.Width - 8, p.Height - 46), 40, Palette.White);
+            using var tail = new SKPathBuilder();
+            tail.MoveTo(60, p.Height - 60);
+            tail.LineTo(40, p.Height - 6);
+            tail.LineTo(120, p.Height - 60);
+            tail.Close();
+            using var tailPath = tail.Detach();
+            p.Path(tailPath, Palette.White);
+        }
+        p.Text(text, new SKRect(34, 30, p.Width - 34, p.Height - 70), new TextLook(Ink));
+    }
+
+    // Light falls in from the cave's mouth at the top, behind the title; deeper in it is dark.
+    private static void Cave(Painter p)
+    {
+        p.VerticalGradient(new SKRect(0, 0, p.Width, 430), new SKColor(0xFFE4DEF5), new SKColor(0xFF2B2440));
+        p.VerticalGradient(new SKRect(0, 430, p.Width, p.Height), new SKColor(0xFF2B2440), new SKColor(0xFF15121F));
+        var rock = new SKColor(0xFF3B3352);
+        p.Ellipse(new SKRect(-200, 1180, 880, 1700), new SKColor(0xFF332C47));
+        foreach (var (x, w, h) in new[] { (90f, 60f, 150f), (260f, 44f, 110f), (450f, 70f, 170f), (600f, 40f, 100f) })
+        {
+            using var spike = new SKPathBuilder();
+            spike.MoveTo(x - (w / 2), 330);
+            spike.LineTo(x, 330 + h);
+            spike.LineTo(x + (w / 2), 330);
+            spike.Close();
+            using var spikePath = spike.Detach();
+            p.Path(spikePath, rock);
+        }
+        p.Rect(new SKRect(0, 300, p.Width, 332), rock);
+    }
+
+    // Two frames waiting (a slight bob), two laughing (rocking), two asleep (the face has its own zzz): 300 px each.
+    private static void KingStrip(Painter p)
+    {
+        var frames = new (string Face, float Degrees, float Lift)[]
+        {
+            ("neutral-face", 0, 0), ("neutral-face", 0, 6),
+            ("grinning-squinting-face", -8, 0), ("grinning-squinting-face", 8, 4),
+            ("sleeping-face", 0, 0), ("sleeping-face", 0, 4),
+        };
+        for (var i = 0; i < frames.Length; i++)
+        {
+            using var frame = new CanvasScope(p.Canvas, p.Canvas.Save());
+            p.Canvas.ClipRect(new SKRect(i * 300, 0, (i + 1) * 300, 300));
+            p.Canvas.Translate(i * 300, -frames[i].Lift);
+            King(p, frames[i].Face, frames[i].Degrees);
+        }
+    }
+
+    private static void JokeBook(Painter p, string title)
+    {
+        p.Icon("closed-book", Painter.Inset(p.Bounds, 4));
+        p.RoundRect(new SKRect(44, 60, 176, 130), 14, Palette.White);
+        p.Text(title, new SKRect(52, 70, 168, 120), new TextLook(Palette.Red));
+    }
+
+    private static void King(Painter p, string face, float degrees)
+    {
+        var centre = new SKPoint(150, 170);
+        using (p.Rotated(degrees, centre))
+        {
+            p.Icon(face, new SKRect(40, 70, 260, 290));
+            p.Icon("crown", new SKRect(85, 8, 215, 108));
+        }
+    }
+}
