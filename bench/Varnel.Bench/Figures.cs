@@ -25,5 +25,6 @@ internal static class Figures
         ["start-to-first-frame-r2r"] = StartFigures.StartToFirstFrameReadyToRun,
         ["author-save-100"] = AuthorFigures.AuthorSave100,
         ["memory-all-stages"] = MemoryFigures.MemoryAllStages,
+        ["monkey-longest-frame"] = MonkeyFigures.MonkeyLongestFrame,
     };
 }

@@ -77,9 +77,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             string? fault;
             try
             {
-                var frame = run.Step();
+                run.Step();
                 sabotage?.Invoke(run.Host);
-                fault = watch.Check(frame);
+                fault = watch.Check();
             }
             catch (Exception e)
             {
@@ -91,7 +91,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
                 return Report(stage, seed, baseSeed, monkey, run.Host, fault);
         }
         output.WriteLine($"stage {stage}, seed {seed}: {monkey.Events} events, {run.Host.FrameCount} frames ({run.Host.Now:0} game seconds), "
-            + $"longest frame {watch.LongestFrameMilliseconds:0.0} ms (loading {watch.LongestLoadingFrameMilliseconds:0.0} ms), ended on stage {PlayingDataManager.GetStageId()}");
+            + $"ended on stage {PlayingDataManager.GetStageId()}");
         return null;
     }
 

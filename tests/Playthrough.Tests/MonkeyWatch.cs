@@ -6,13 +6,12 @@ namespace Varnel.Playthrough.Tests;
 
 /// <summary>
 /// What the monkey must never see, checked after every frame: an error line the game did not mean to
-/// write, a position that is not a number, a stage that stopped taking touches for good, a slow frame.
+/// write, a position that is not a number, a stage that stopped taking touches for good. How long frames
+/// take is a bench figure (monkey-longest-frame), never a test's verdict.
 /// </summary>
 internal sealed class MonkeyWatch(GameHost host)
 {
     public const double TouchesOffLimitSeconds = 15;
-    /// <summary>Three frames' worth at 60 a second: far above a steady frame, so only a real hitch trips it.</summary>
-    public const double FrameLimitMilliseconds = 50;
 
     private const string PhaseChangeLine = "次のPhaseに移動します";
 
@@ -24,13 +23,9 @@ internal sealed class MonkeyWatch(GameHost host)
     private int _linesRead;
     private double _touchesOffSince = double.NaN;
 
-    public double LongestFrameMilliseconds { get; private set; }
-    /// <summary>The longest frame that built a scene or compiled code; not held to the limit.</summary>
-    public double LongestLoadingFrameMilliseconds { get; private set; }
-
     /// <summary>What went wrong in the frame just stepped; null when nothing did.</summary>
-    public string? Check(MonkeyRun.FrameTime frame) =>
-        ReadNewLines() ?? NotANumber() ?? TouchesOffTooLong() ?? SlowFrame(frame);
+    public string? Check() =>
+        ReadNewLines() ?? NotANumber() ?? TouchesOffTooLong();
 
     private string? ReadNewLines()
     {
@@ -100,17 +95,4 @@ internal sealed class MonkeyWatch(GameHost host)
         || PolicyUiController._policyUiController?.Transform.Find("SettingUi") is { SceneObject.ActiveInHierarchy: true }
         || RetryUi._retryUi?.Transform.Find("RetryUi") is { SceneObject.ActiveInHierarchy: true }
         || MediationSdk.State.Screen?.Fullscreen.IsShowing == true;
-
-    // A frame that builds a scene runs behind the loading screen, and one that compiled code pays once
-    // for a new path: neither is the pace of play.
-    private string? SlowFrame(MonkeyRun.FrameTime frame)
-    {
-        if (frame.Loading)
-        {
-            LongestLoadingFrameMilliseconds = Math.Max(LongestLoadingFrameMilliseconds, frame.Milliseconds);
-            return null;
-        }
-        LongestFrameMilliseconds = Math.Max(LongestFrameMilliseconds, frame.Milliseconds);
-        return frame.Milliseconds > FrameLimitMilliseconds ? $"a frame took {frame.Milliseconds:0.0} ms of main-thread time" : null;
-    }
 }
