@@ -7,17 +7,15 @@ namespace Varnel.Engine.Raylib;
 /// the font so far (in the font's order, so a glyph has the same index at every size) and rebuilt
 /// when more are asked for.
 /// </summary>
-internal sealed class FontAtlas : IGlyphMetrics, IDisposable
+internal sealed class FontAtlas : IGlyphSet, IDisposable
 {
-    /// <summary>The size whose advances lay every text out, whatever size draws it.</summary>
-    public const int MetricsSize = 64;
-    private const int IdeographicSpace = 0x3000;
+    /// <summary>The size of a font's first atlas: glyph indices are looked up in it, and texts drawn near this size draw from it.</summary>
+    public const int BaseSize = 64;
     private const string PrintableAscii = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
 
     private readonly Font _font;
     private readonly int _size;
     private readonly Dictionary<int, int> _glyphIndex = [];
-    private readonly List<float> _advances = [];
     private RlFont _atlas;
     private bool _loaded;
 
@@ -60,23 +58,12 @@ internal sealed class FontAtlas : IGlyphMetrics, IDisposable
     private unsafe void IndexGlyphs()
     {
         _glyphIndex.Clear();
-        _advances.Clear();
         for (var i = 0; i < _atlas.GlyphCount; i++)
-        {
-            var glyph = _atlas.Glyphs[i];
-            _glyphIndex.TryAdd(glyph.Value, i);
-            // raylib measures only glyphs with ink (and the space): other blanks get their width here.
-            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _atlas.Recs[i].Width;
-            if (advance == 0)
-                advance = glyph.Value == IdeographicSpace ? _atlas.BaseSize : _atlas.BaseSize / 4f;
-            _advances.Add(advance);
-        }
+            _glyphIndex.TryAdd(_atlas.Glyphs[i].Value, i);
     }
 
     /// <summary>The glyph for a character; a missing one falls back to the first glyph, as raylib does.</summary>
     public int GlyphIndex(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var index) ? index : 0;
-
-    public float Advance(int glyph, float fontSize) => _advances[glyph] * fontSize / _atlas.BaseSize;
 
     /// <summary>Draws a glyph with its line box's top-left corner at a point (raylib pixels, y down).</summary>
     public unsafe void DrawGlyph(int glyph, Vector2 lineTopLeft, float fontSize, RlColor tint)

@@ -3,17 +3,15 @@ using System.Numerics;
 namespace Varnel.Engine.Raylib;
 
 /// <summary>
-/// One text's glyphs placed in lines, kept between frames: it is laid out again only when the text,
-/// its font's glyph set, the size or the width changes, so a steady frame only draws.
-/// Lines break where <see cref="LineBreaker"/> says.
+/// One text's lines (<see cref="TextLines"/>, by its font's measure) and the atlas glyph of each
+/// character, kept between frames: the text is laid out again only when it, its font, the size or the
+/// width changes, and its glyphs looked up again when the atlas is rebuilt, so a steady frame only draws.
 /// </summary>
 internal sealed class TextLayout
 {
-    private readonly record struct Glyph(int Codepoint, int Index, float Advance, float X, int Line);
-
     private readonly List<int> _codepoints = [];
-    private readonly List<Glyph> _glyphs = [];
-    private readonly List<float> _lineWidths = [];
+    private readonly TextLines _lines = new();
+    private readonly List<int> _glyphIndices = [];
     private string? _text;
     private Font? _font;
     private bool _stale = true;
@@ -21,9 +19,9 @@ internal sealed class TextLayout
     private float _fontSize;
     private float _wrapWidth;
 
-    public int LineCount => _lineWidths.Count;
+    public int LineCount => _lines.LineCount;
 
-    public float Width { get; private set; }
+    public float Width => _lines.Width;
 
     /// <summary>Asks the font for the text's characters when the text changed (before fonts refresh).</summary>
     public void Prepare(string text, Font font)
@@ -52,65 +50,27 @@ internal sealed class TextLayout
         _stale = true;
     }
 
-    /// <summary>Places the glyphs for a font size and a wrapping width (infinity: no wrapping).</summary>
-    public void Arrange(IGlyphMetrics glyphs, float fontSize, float wrapWidth)
+    /// <summary>Lays the prepared text out for a font size and a wrapping width (infinity: no wrapping).</summary>
+    public void Arrange(IGlyphSet glyphs, float fontSize, float wrapWidth)
     {
-        if (!_stale && glyphs.Version == _glyphsVersion && fontSize == _fontSize && wrapWidth == _wrapWidth)
-            return;
-        _stale = false;
-        _glyphsVersion = glyphs.Version;
-        _fontSize = fontSize;
-        _wrapWidth = wrapWidth;
-        _glyphs.Clear();
-        _lineWidths.Clear();
-        var breaker = new LineBreaker(wrapWidth);
-        foreach (var codepoint in _codepoints)
+        if (_stale || fontSize != _fontSize || wrapWidth != _wrapWidth)
         {
-            if (codepoint == '\n')
-            {
-                EndLine(breaker.LineFeed());
-                continue;
-            }
-            if (codepoint < 32)
-                continue;
-            var index = glyphs.GlyphIndex(codepoint);
-            var advance = glyphs.Advance(index, fontSize);
-            if (breaker.Add(codepoint, advance) is { } line)
-                EndLine(line);
-            _glyphs.Add(new Glyph(codepoint, index, advance, 0, 0));
+            _stale = false;
+            _fontSize = fontSize;
+            _wrapWidth = wrapWidth;
+            _lines.Arrange(_codepoints, _font!.Measure, fontSize, wrapWidth);
+            _glyphsVersion = -1;
         }
-        EndLine(breaker.Finish());
-        Width = 0;
-        foreach (var width in _lineWidths)
-            Width = MathF.Max(Width, width);
+        if (glyphs.Version == _glyphsVersion)
+            return;
+        _glyphsVersion = glyphs.Version;
+        _glyphIndices.Clear();
+        foreach (var glyph in _lines.Glyphs)
+            _glyphIndices.Add(glyphs.GlyphIndex(glyph.Codepoint));
     }
 
     /// <summary>The characters of one laid-out line, for tests and diagnostics.</summary>
-    public string LineText(int line)
-    {
-        var text = new System.Text.StringBuilder();
-        foreach (var glyph in _glyphs)
-            if (glyph.Line == line)
-                text.Append(char.ConvertFromUtf32(glyph.Codepoint));
-        return text.ToString();
-    }
-
-    private void EndLine((int Start, int End) range)
-    {
-        var (start, end) = range;
-        var line = _lineWidths.Count;
-        var x = 0f;
-        var width = 0f;
-        for (var i = start; i < end; i++)
-        {
-            var glyph = _glyphs[i];
-            _glyphs[i] = glyph with { X = x, Line = line };
-            x += glyph.Advance;
-            if (!LineBreaker.IsSpace(glyph.Codepoint))
-                width = x;
-        }
-        _lineWidths.Add(width);
-    }
+    public string LineText(int line) => _lines.LineText(line);
 
     /// <summary>
     /// Draws the lines in raylib pixels (y down) from a block's top-left corner, the arranged glyphs
@@ -120,13 +80,15 @@ internal sealed class TextLayout
     {
         var fontSize = _fontSize * scale;
         var glyphTop = (lineHeight - fontSize) / 2f;
-        foreach (var glyph in _glyphs)
+        var glyphs = _lines.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             if (LineBreaker.IsSpace(glyph.Codepoint))
                 continue;
-            var lineLeft = blockTopLeft.X + (blockWidth - _lineWidths[glyph.Line] * scale) * horizontal;
+            var lineLeft = blockTopLeft.X + (blockWidth - _lines.LineWidths[glyph.Line] * scale) * horizontal;
             var lineTop = blockTopLeft.Y + glyph.Line * lineHeight + glyphTop;
-            atlas.DrawGlyph(glyph.Index, new Vector2(lineLeft + glyph.X * scale, lineTop), fontSize, tint);
+            atlas.DrawGlyph(_glyphIndices[i], new Vector2(lineLeft + glyph.X * scale, lineTop), fontSize, tint);
         }
     }
 }

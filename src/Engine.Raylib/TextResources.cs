@@ -5,7 +5,7 @@ namespace Varnel.Engine.Raylib;
 /// <summary>
 /// Font atlases and per-text layouts. A frame first prepares every text it will draw (new
 /// characters go to the fonts), then refreshes the atlases once, then draws. Texts are laid out
-/// with one size's advances; each is drawn from the atlas of the smallest size at least as large as
+/// by their font's measure; each is drawn from the atlas of the smallest size at least as large as
 /// it is on screen (from 16 to 128 pixels), so no glyph is shrunk more than half or blown up.
 /// </summary>
 internal sealed class TextResources(FontLibrary fonts, string defaultFontName) : IDisposable
@@ -40,7 +40,7 @@ internal sealed class TextResources(FontLibrary fonts, string defaultFontName) :
         if (font == null)
             return null;
         if (!_atlases.ContainsKey(font))
-            _atlases.Add(font, new FontAtlas(font, FontAtlas.MetricsSize));
+            _atlases.Add(font, new FontAtlas(font, FontAtlas.BaseSize));
         var layout = _layouts.GetValue(owner, static _ => new TextLayout());
         layout.Prepare(text, font);
         return layout;
@@ -53,7 +53,7 @@ internal sealed class TextResources(FontLibrary fonts, string defaultFontName) :
             atlas.Refresh();
     }
 
-    /// <summary>The atlas whose advances lay the font's texts out.</summary>
+    /// <summary>The font's first atlas, whose glyph indices every size of it shares.</summary>
     public FontAtlas? Atlas(Font? font)
     {
         font ??= DefaultFont;
@@ -69,7 +69,7 @@ internal sealed class TextResources(FontLibrary fonts, string defaultFontName) :
         if (Atlas(font) is not { } metrics)
             return null;
         var size = DrawSize(logicalSize * Scale);
-        if (size == FontAtlas.MetricsSize)
+        if (size == FontAtlas.BaseSize)
             return metrics;
         font ??= DefaultFont!;
         if (!_drawAtlases.TryGetValue((font, size), out var atlas))

@@ -189,6 +189,7 @@ public sealed class GameHost : IDisposable
             Scenes.DestroyAll();
         if (Store.IsDirty)
             Store.Save();
+        Fonts.Dispose();
         Log.Dispose();
         if (s_current == this)
             s_current = null;

@@ -1,19 +1,40 @@
 namespace Varnel.Engine;
 
 /// <summary>
-/// A dynamic font: a font file and the characters asked of it so far. The backend builds glyphs
-/// for exactly those and rebuilds when <see cref="Version"/> changes.
+/// A dynamic font: a font file, its measure, and the characters asked of it so far. The backend
+/// builds glyphs for exactly those and rebuilds when <see cref="Version"/> changes.
 /// </summary>
-public sealed class Font(string name, string filePath)
+public sealed class Font(string name, string filePath) : IDisposable
 {
     private readonly HashSet<int> _codepoints = [];
     private readonly List<int> _ordered = [];
+    private IGlyphMeasure? _measure;
 
     public string Name { get; } = name;
     public string FilePath { get; } = filePath;
     public int Version { get; private set; }
     /// <summary>Every character asked for, in the order first asked.</summary>
     public IReadOnlyList<int> Codepoints => _ordered;
+
+    /// <summary>
+    /// How wide the characters are, read from the font file when first asked; a file that cannot be
+    /// read gives an error line and the rough measure.
+    /// </summary>
+    public IGlyphMeasure Measure
+    {
+        get
+        {
+            if (_measure != null)
+                return _measure;
+            _measure = FontMetrics.Read(FilePath, out var error);
+            if (_measure == null)
+            {
+                Log.Error($"Font {Name} cannot be measured from {FilePath} ({error}); its texts are measured roughly.");
+                _measure = RoughMeasure.Instance;
+            }
+            return _measure;
+        }
+    }
 
     /// <summary>Adds the characters of a text to the glyph set; true when any was new.</summary>
     public bool RequestCharacters(string text)
@@ -39,5 +60,11 @@ public sealed class Font(string name, string filePath)
         if (added)
             Version++;
         return added;
+    }
+
+    public void Dispose()
+    {
+        (_measure as IDisposable)?.Dispose();
+        _measure = null;
     }
 }

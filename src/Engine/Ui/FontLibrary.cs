@@ -1,7 +1,7 @@
 namespace Varnel.Engine;
 
 /// <summary>The fonts of the content root's Fonts folder, by file name without extension.</summary>
-public sealed class FontLibrary(string folder)
+public sealed class FontLibrary(string folder) : IDisposable
 {
     private readonly Dictionary<string, Font?> _fonts = [];
 
@@ -25,5 +25,12 @@ public sealed class FontLibrary(string folder)
             Log.Error($"Font {name} is missing from {Folder}.");
         _fonts[name] = font;
         return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _fonts.Values)
+            font?.Dispose();
+        _fonts.Clear();
     }
 }

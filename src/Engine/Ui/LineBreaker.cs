@@ -54,7 +54,7 @@ public sealed class LineBreaker(float width)
     /// <summary>The last line, after every glyph.</summary>
     public (int Start, int End) Finish() => (_lineStart, _advances.Count);
 
-    private static bool IsWide(int codepoint) => codepoint >= 0x2E80;
+    internal static bool IsWide(int codepoint) => codepoint >= 0x2E80;
 
     private static bool CanBreakBefore(int previous, int codepoint)
     {

@@ -52,8 +52,8 @@ public sealed partial class LinkedText : Behaviour
             return;
         var size = _box.Size;
         var lineHeight = FontSize * LineSpacing;
-        var lines = TextWrap.Layout(Runs(text), bold: false, FontSize, size.X - 1);
         var font = GameFonts.Regular;
+        var lines = TextWrap.Layout(Runs(text), font, FontSize, size.X - 1);
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];

@@ -79,7 +79,7 @@ public sealed class ScrollingText : Behaviour, IBeginDragHandler, IDragHandler, 
         _lineHeight = FontSize * LineSpacing;
         var width = size.X - Padding * 2 - ScrollBarWidth;
         var font = GameFonts.Regular;
-        var lines = TextWrap.Lines(Text, bold: false, FontSize, width - 1);
+        var lines = TextWrap.Lines(Text, font, FontSize, width - 1);
         for (var i = 0; i < lines.Count; i++)
         {
             var y = size.Y / 2 - Padding - _lineHeight * (i + 0.5f);

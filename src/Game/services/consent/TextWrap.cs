@@ -13,76 +13,70 @@ internal readonly record struct TextPiece(string Text, float X, float Width, str
 internal sealed record TextLine(List<TextPiece> Pieces, float Width);
 
 /// <summary>
-/// Breaks runs of text into lines exactly as the window's renderer does (the same advances and the
-/// same <see cref="LineBreaker"/>), so a dialog knows its lines, their heights and where each link
-/// sits without drawing anything.
+/// Breaks runs of text into lines exactly as the window's renderer does (the same <see cref="TextLines"/>
+/// by the font's measure), so a dialog knows its lines, their heights and where each link sits without
+/// drawing anything.
 /// </summary>
 internal static class TextWrap
 {
-    private readonly record struct Glyph(int Codepoint, int Run, float Advance);
-
-    public static List<TextLine> Layout(IReadOnlyList<TextRun> runs, bool bold, float fontSize, float width)
+    public static List<TextLine> Layout(IReadOnlyList<TextRun> runs, Font? font, float fontSize, float width)
     {
-        var glyphs = new List<Glyph>();
-        var lines = new List<TextLine>();
-        var breaker = new LineBreaker(width);
+        var codepoints = new List<int>();
+        var runOf = new List<int>();
         for (var run = 0; run < runs.Count; run++)
         {
             foreach (var rune in runs[run].Text.EnumerateRunes())
             {
-                var codepoint = rune.Value;
-                if (codepoint == '\n')
-                {
-                    lines.Add(Line(runs, glyphs, breaker.LineFeed()));
-                    continue;
-                }
-                if (codepoint < 32)
-                    continue;
-                var advance = GlyphWidths.Advance(codepoint, bold, fontSize);
-                if (breaker.Add(codepoint, advance) is { } line)
-                    lines.Add(Line(runs, glyphs, line));
-                glyphs.Add(new Glyph(codepoint, run, advance));
+                codepoints.Add(rune.Value);
+                runOf.Add(run);
             }
         }
-        lines.Add(Line(runs, glyphs, breaker.Finish()));
+        var laidOut = new TextLines();
+        laidOut.Arrange(codepoints, font?.Measure ?? RoughMeasure.Instance, fontSize, width);
+        var lines = new List<TextLine>();
+        var glyphs = laidOut.Glyphs;
+        var next = 0;
+        for (var line = 0; line < laidOut.LineCount; line++)
+        {
+            var start = next;
+            while (next < glyphs.Count && glyphs[next].Line == line)
+                next++;
+            lines.Add(Line(runs, runOf, glyphs, start, next, laidOut.LineWidths[line]));
+        }
         return lines;
     }
 
     /// <summary>Plain text as its lines.</summary>
-    public static List<string> Lines(string text, bool bold, float fontSize, float width)
+    public static List<string> Lines(string text, Font? font, float fontSize, float width)
     {
         var lines = new List<string>();
-        foreach (var line in Layout([new TextRun(text)], bold, fontSize, width))
+        foreach (var line in Layout([new TextRun(text)], font, fontSize, width))
             lines.Add(line.Pieces.Count == 0 ? "" : line.Pieces[0].Text);
         return lines;
     }
 
-    private static TextLine Line(IReadOnlyList<TextRun> runs, List<Glyph> glyphs, (int Start, int End) range)
+    private static TextLine Line(IReadOnlyList<TextRun> runs, List<int> runOf, IReadOnlyList<TextLines.Placed> glyphs, int start, int end, float lineWidth)
     {
-        var (start, end) = range;
         var pieces = new List<TextPiece>();
         var text = new StringBuilder();
-        var x = 0f;
-        var lineWidth = 0f;
         var i = start;
         while (i < end)
         {
-            var run = glyphs[i].Run;
-            var pieceX = x;
-            var inkEnd = x;
+            var run = runOf[glyphs[i].Source];
+            var pieceX = glyphs[i].X;
+            var inkEnd = pieceX;
             text.Clear();
-            for (; i < end && glyphs[i].Run == run; i++)
+            for (; i < end && runOf[glyphs[i].Source] == run; i++)
             {
-                text.Append(char.ConvertFromUtf32(glyphs[i].Codepoint));
-                x += glyphs[i].Advance;
-                if (!LineBreaker.IsSpace(glyphs[i].Codepoint))
-                    inkEnd = x;
+                var glyph = glyphs[i];
+                text.Append(char.ConvertFromUtf32(glyph.Codepoint));
+                if (!LineBreaker.IsSpace(glyph.Codepoint))
+                    inkEnd = glyph.X + glyph.Advance;
             }
             var pieceText = text.ToString().TrimEnd(' ', '\u3000');
             if (pieceText.Length == 0)
                 continue;
             pieces.Add(new TextPiece(pieceText, pieceX, inkEnd - pieceX, runs[run].LinkId));
-            lineWidth = inkEnd;
         }
         return new TextLine(pieces, lineWidth);
     }

@@ -1,0 +1,18 @@
+namespace Varnel.Engine;
+
+/// <summary>
+/// Half the font size for narrow characters and the whole size for wide ones: how texts are measured
+/// when their font file cannot be read.
+/// </summary>
+public sealed class RoughMeasure : IGlyphMeasure
+{
+    private RoughMeasure()
+    {
+    }
+
+    public static RoughMeasure Instance { get; } = new();
+
+    public float Advance(int codepoint, float fontSize) => LineBreaker.IsWide(codepoint) ? fontSize : fontSize / 2;
+
+    public float Kerning(int left, int right, float fontSize) => 0;
+}
