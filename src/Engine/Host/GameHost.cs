@@ -33,6 +33,7 @@ public sealed class GameHost : IDisposable
         Resources = new ResourceLibrary(options.ContentRoot);
         Fonts = new FontLibrary(Path.Combine(Resources.ContentRoot, "Fonts"));
         Store = new KeyValueStore(options.StoreFileName == null ? null : Path.Combine(options.DataFolder, options.StoreFileName), Clock);
+        Saves = new SaveScheduler(this);
         _frameProvider = new HostFrameProvider(Time);
         _timeProvider = new HostTimeProvider(Time, Clock);
         ObservableSystem.DefaultFrameProvider = _frameProvider;
@@ -56,6 +57,8 @@ public sealed class GameHost : IDisposable
     public WallClock Clock { get; }
     public Random Random { get; }
     public KeyValueStore Store { get; private set; }
+    /// <summary>When the store writes itself.</summary>
+    public SaveScheduler Saves { get; private set; }
     public ResourceLibrary Resources { get; }
     public PointerInput Pointer { get; } = new();
     public KeyboardInput Keyboard { get; } = new();
@@ -93,6 +96,9 @@ public sealed class GameHost : IDisposable
         Pointer.BeginFrame();
         Keyboard.BeginFrame();
         // 2. Loads, unloads and downloads that finished: their callbacks, before anything starts.
+        // What the leaving scene changed is written first.
+        if (Scenes.HasPending)
+            Saves.Flush();
         Scenes.FinishPending();
         while (_mainThreadWork.TryDequeue(out var work))
             RunPosted(work);
@@ -114,9 +120,8 @@ public sealed class GameHost : IDisposable
         Lifecycle.RunLateUpdates();
         // 10. Destroys asked for during the frame.
         Lifecycle.RunDestroys();
-        // 11. The store writes itself when it changed.
-        if (Store.IsDirty)
-            Store.Save();
+        // 11. The store writes itself when it changed (coalesced: see SaveScheduler).
+        Saves.EndOfFrame();
     }
 
     private static void RunPosted(Action work)
@@ -178,17 +183,23 @@ public sealed class GameHost : IDisposable
             return;
         _paused = paused;
         Lifecycle.RunPause(paused);
+        if (paused)
+            Saves.Flush();
     }
 
-    /// <summary>Reads the store from disk again (a restart of the game, for tests).</summary>
-    public void ReloadStore() => Store = new KeyValueStore(Store.FilePath, Clock);
+    /// <summary>Reads the store from disk again (a restart of the game, for tests): what changed is written first, as at exit.</summary>
+    public void ReloadStore()
+    {
+        Saves.Flush();
+        Store = new KeyValueStore(Store.FilePath, Clock);
+        Saves = new SaveScheduler(this);
+    }
 
     public void Dispose()
     {
         if (s_current == this)
             Scenes.DestroyAll();
-        if (Store.IsDirty)
-            Store.Save();
+        Saves.Flush();
         Fonts.Dispose();
         Log.Dispose();
         if (s_current == this)

@@ -62,6 +62,9 @@ internal sealed class SceneList(GameHost host)
     }
 
     /// <summary>Finishes the loads and unloads started before this frame, in the order they were started.</summary>
+    /// <summary>Loads or unloads wait to be carried out at the next <see cref="FinishPending"/>.</summary>
+    public bool HasPending => _pending.Count > 0;
+
     public void FinishPending()
     {
         if (_pending.Count == 0)

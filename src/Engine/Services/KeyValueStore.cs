@@ -33,6 +33,9 @@ public sealed class KeyValueStore
     /// <summary>Changed since the last save.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Counts changes, so a writer can tell whether one came after its last try.</summary>
+    public long ChangeCount { get; private set; }
+
     /// <summary>Changes are kept in memory only, until <see cref="EndScratch"/> drops them.</summary>
     public bool IsScratch => _scratch != null;
 
@@ -48,7 +51,7 @@ public sealed class KeyValueStore
         if (!_ints.TryGetValue(key, out var old) || old != value)
         {
             _ints[key] = value;
-            IsDirty = true;
+            Changed();
         }
     }
 
@@ -58,7 +61,7 @@ public sealed class KeyValueStore
         if (!_floats.TryGetValue(key, out var old) || !old.Equals(value))
         {
             _floats[key] = value;
-            IsDirty = true;
+            Changed();
         }
     }
 
@@ -68,7 +71,7 @@ public sealed class KeyValueStore
         if (!_strings.TryGetValue(key, out var old) || old != value)
         {
             _strings[key] = value;
-            IsDirty = true;
+            Changed();
         }
     }
 
@@ -83,18 +86,24 @@ public sealed class KeyValueStore
         _ints.Clear();
         _floats.Clear();
         _strings.Clear();
-        IsDirty = true;
+        Changed();
     }
 
     // A key holds one type at a time, as in the store the game was written for.
     private void Remove(string key, object? keep)
     {
         if (keep != _ints && _ints.Remove(key))
-            IsDirty = true;
+            Changed();
         if (keep != _floats && _floats.Remove(key))
-            IsDirty = true;
+            Changed();
         if (keep != _strings && _strings.Remove(key))
-            IsDirty = true;
+            Changed();
+    }
+
+    private void Changed()
+    {
+        IsDirty = true;
+        ChangeCount++;
     }
 
     /// <summary>
@@ -129,24 +138,28 @@ public sealed class KeyValueStore
             values[key] = value;
     }
 
-    /// <summary>Writes the store to its file now (atomically); nothing in scratch mode. Errors are logged; the old file stays.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the store to its file now (atomically); nothing in scratch mode. On failure the old file
+    /// stays, the store stays dirty and the reason is returned; logging it is the caller's (see <see cref="SaveScheduler"/>).
+    /// </summary>
+    public string? Save()
     {
         if (_scratch != null)
-            return;
+            return null;
         if (FilePath == null)
         {
             IsDirty = false;
-            return;
+            return null;
         }
         try
         {
             AtomicFile.WriteAllText(FilePath, Serialize());
             IsDirty = false;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings could not be saved to {FilePath}: {e.Message}");
+            return e.Message;
         }
     }
 

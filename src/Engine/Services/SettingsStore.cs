@@ -22,13 +22,20 @@ public static class SettingsStore
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     /// <summary>Writes the store to disk now (not in scratch mode).</summary>
-    public static void Save() => Store.Save();
+    public static void Save() => GameHost.Current.Saves.SaveNow();
+
+    /// <summary>The last write failed (a read-only folder, a full disk): progress is not on disk.</summary>
+    public static bool CannotSave => GameHost.Current.Saves.CannotSave;
 
     /// <summary>Changes are kept in memory only until <see cref="EndScratch"/>.</summary>
     public static bool IsScratch => Store.IsScratch;
 
     /// <summary>From now on changes stay in memory and nothing is saved.</summary>
-    public static void BeginScratch() => Store.BeginScratch();
+    public static void BeginScratch()
+    {
+        GameHost.Current.Saves.Flush();
+        Store.BeginScratch();
+    }
 
     /// <summary>Drops the changes made since <see cref="BeginScratch"/>.</summary>
     public static void EndScratch() => Store.EndScratch();

@@ -12,5 +12,6 @@ public static class BootScene
         DeeplinkReceiver.Create();
         PymAttributionBridge.Create();
         PymAttManager.Create();
+        SaveFailedNotice.Attach();
     }
 }

@@ -75,6 +75,7 @@ public sealed class HookFaultTests : IDisposable
             LateUpdates++;
             if (StoreInLateUpdate)
                 SettingsStore.SetInt("late", LateUpdates);
+            StoreInLateUpdate = false;
         }
     }
 

@@ -90,6 +90,8 @@ public sealed class SettingsPanelTests
             first.Click(MotionSwitch);
             Assert.True(MotionSettings.IsReduced);
             Assert.True(first.Visible(MotionSwitch + "/On"));
+            // Changes that keep coming are written within half a second.
+            first.Host.RunFor(SaveScheduler.CoalesceSeconds);
             File.Copy(Path.Combine(first.Run.DataFolder, "settings.json"), Path.Combine(kept, "settings.json"));
         }
 

@@ -28,6 +28,8 @@ public sealed class SoundSwitchTests
             Assert.Equal("Sound: Off", Label(first));
             Assert.Same(first.Object(SoundButton + "/Icon").GetComponent<UiImage>()!.Sprite, Resources.Load<Sprite>("Ui/IconSoundOff"));
             Directory.CreateDirectory(kept);
+            // Changes that keep coming are written within half a second.
+            first.Host.RunFor(SaveScheduler.CoalesceSeconds);
             File.Copy(Path.Combine(first.Run.DataFolder, "settings.json"), Path.Combine(kept, "settings.json"));
         }
 

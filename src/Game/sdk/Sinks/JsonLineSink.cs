@@ -36,11 +36,21 @@ internal sealed class JsonLineSink(string fileName)
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             stream.Write(line);
+            HostLocal<Failing>.Value.Now = false;
         }
+        // Every sink writes to the same folder: one line while it refuses, not one an event.
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Analytics file {path} cannot be written: {e.Message}");
+            var failing = HostLocal<Failing>.Value;
+            if (!failing.Now)
+                Log.Error($"Analytics file {path} cannot be written: {e.Message} Events are dropped until it can.");
+            failing.Now = true;
         }
+    }
+
+    private sealed class Failing
+    {
+        public bool Now;
     }
 
     /// <summary>An event value: integers and floats as numbers, texts as strings, anything else as its invariant text.</summary>
