@@ -22,7 +22,8 @@ public sealed class GhostPlaythroughTests
         Assert.True(host.RunUntil(() => QuorGameManager._isStart.Value && HintUi._hintUi.Exists(), 10), "the stage did not start");
         // What the hint's rewarded video grants.
         QuorGameManager._isHint.Value = true;
-        host.Step();
+        // The stage's start is on disk once the coalesced write has come.
+        host.RunFor(SaveScheduler.CoalesceSeconds);
         var kept = Kept(host);
         var storeFile = File.ReadAllBytes(StoreFile(host));
         var controller = PlayController.instance;
