@@ -44,13 +44,16 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
         Rl.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         // Hidden until it has its size: the stored one, else one that fits the monitor it opens on.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
-        Rl.InitWindow(settings.Width, settings.Height, settings.Title);
+        // The window library names the window's class after its first title, so it opens under the class name.
+        Rl.InitWindow(settings.Width, settings.Height, WindowSettings.WindowClass);
         if (!Rl.IsWindowReady())
         {
             starting.GetAwaiter().GetResult();
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+        Rl.SetWindowTitle(settings.Title);
+        SetIcon();
         try
         {
             // From here on the host steps on this thread only.
@@ -72,6 +75,16 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
     }
 
     public bool IsFullscreen => _fullscreen;
+
+    private void SetIcon()
+    {
+        if (settings.IconPath is not { } path || !File.Exists(path))
+            return;
+        var icon = Rl.LoadImage(path);
+        if (Rl.IsImageValid(icon))
+            Rl.SetWindowIcon(icon);
+        Rl.UnloadImage(icon);
+    }
 
     /// <summary>Lands between frames, on the window's thread.</summary>
     public void ToggleFullscreen() => _toggleAsked = true;

@@ -5,7 +5,12 @@ public sealed record WindowSettings
 {
     public int Width { get; init; } = 450;
     public int Height { get; init; } = 975;
-    public string Title { get; init; } = "Varnel";
+    /// <summary>The window's class on X11, which desktop entries match it by (StartupWMClass).</summary>
+    public const string WindowClass = "Varnel";
+
+    public string Title { get; init; } = WindowClass;
+    /// <summary>A PNG the window shows as its icon; none: the desktop's default.</summary>
+    public string? IconPath { get; init; }
     /// <summary>The window library's own log lines too, not only its errors.</summary>
     public bool Verbose { get; init; }
     /// <summary>Where the window's place, size and fullscreen state are kept between runs; none keeps nothing.</summary>

@@ -30,7 +30,7 @@ internal static class CommandLine
             static (s, v) => s with { Author = ParseSwitch(v) }),
         new("--debug-stages", null, "development switch of stored progress: buttons for the previous, same and next stage",
             static (s, v) => s with { DebugStages = ParseSwitch(v) }),
-        new("--stage", "N", "start at stage N",
+        new("--stage", "N", "start at stage N; this moves the stored progress there (use a scratch --data-dir to keep yours)",
             static (s, v) => s with { Stage = (int)ParseNumber(v, 0, int.MaxValue) }),
         new("--headless", null, "no window: step as fast as possible",
             static (s, v) => s with { Headless = ParseSwitch(v) }),
@@ -56,7 +56,7 @@ internal static class CommandLine
             static (s, v) => s with { RemoteSettingsUrl = v }),
     ];
 
-    public sealed record Result(LaunchSettings Settings, IReadOnlyList<string> Errors, bool Help);
+    public sealed record Result(LaunchSettings Settings, IReadOnlyList<string> Errors, bool Help, bool Version = false);
 
     public static string Usage
     {
@@ -68,6 +68,7 @@ internal static class CommandLine
                 var name = option.IsSwitch ? option.Name : option.Name + " " + option.Value;
                 text.Append(CultureInfo.InvariantCulture, $"  {name,-26} {option.Help}\n");
             }
+            text.Append("  --version                  the version of the game\n");
             text.Append("  --help                     this text\n");
             text.Append("Each option can also be set by an environment variable (--data-dir: VARNEL_DATA_DIR)\n");
             text.Append(CultureInfo.InvariantCulture, $"or in {LaunchSettings.FileName} beside the executable (\"dataDir\"); the command line wins.\n");
@@ -85,6 +86,8 @@ internal static class CommandLine
             var arg = args[i];
             if (arg is "--help" or "-h")
                 return new Result(settings, errors, Help: true);
+            if (arg == "--version")
+                return new Result(settings, errors, Help: false, Version: true);
             var split = arg.IndexOf('=', StringComparison.Ordinal);
             var name = split > 0 ? arg[..split] : arg;
             var option = Find(name);

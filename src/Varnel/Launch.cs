@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using QuorVarnel;
 using Varnel.Engine;
 using Varnel.Engine.Raylib;
@@ -41,7 +40,7 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
             ApplicationDataFolder = applicationData == null ? null : Path.GetFullPath(applicationData),
             ContentRoot = Path.GetFullPath(contentRoot ?? Path.Combine(machine.ExecutableFolder, "Assets")),
             SystemLanguage = settings.Lang is { } lang ? CommandLine.ParseLanguage(lang)!.Value : LanguageOf(machine.Culture),
-            Version = Version,
+            Version = ProductVersion.Text,
             Development = settings.Dev ?? false,
             Verbose = settings.Verbose ?? false,
             ConsoleLog = true,
@@ -49,7 +48,7 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
             Seed = settings.Seed ?? new HostOptions().Seed,
             Settings = GameSettings(settings),
         };
-        var window = new WindowSettings { Frames = settings.Frames, ScreenshotPath = settings.Screenshot, StatePath = Path.Combine(host.DataFolder, WindowPlacement.FileName), Verbose = host.Verbose };
+        var window = new WindowSettings { Title = $"Varnel {ProductVersion.Text}", IconPath = Path.Combine(host.ContentRoot, "Icons", "com.kesh.Varnel-128.png"), Frames = settings.Frames, ScreenshotPath = settings.Screenshot, StatePath = Path.Combine(host.DataFolder, WindowPlacement.FileName), Verbose = host.Verbose };
         if (settings.DefaultFont != null)
             window = window with { DefaultFontName = settings.DefaultFont };
         var script = settings.Script == null ? null : Path.GetFullPath(settings.Script);
@@ -105,16 +104,6 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
         "th" => SystemLanguage.Thai,
         _ => SystemLanguage.English,
     };
-
-    private static string Version
-    {
-        get
-        {
-            var version = typeof(Launch).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "1.0.0";
-            var build = version.IndexOf('+', StringComparison.Ordinal);
-            return build < 0 ? version : version[..build];
-        }
-    }
 
     private static string? FindSourceContentRoot(string from)
     {

@@ -10,6 +10,11 @@ if (command.Help)
     Console.Out.Write(CommandLine.Usage);
     return 0;
 }
+if (command.Version)
+{
+    Console.Out.WriteLine($"Varnel {ProductVersion.Text}");
+    return 0;
+}
 if (command.Errors.Count > 0)
 {
     foreach (var error in command.Errors)

@@ -77,5 +77,34 @@ public sealed class FirstRunTests : IDisposable
         Assert.Equal(WindowPlacement.FirstOn(new System.Drawing.Rectangle(0, 0, 1366, 768)), WindowPlacement.Parse(File.ReadAllBytes(state)));
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void The_version_is_one_line_the_window_title_says_the_same_and_the_window_class_is_the_desktop_entrys()
+    {
+        using var version = VarnelProcess.Start("--version");
+        Assert.Equal(0, version.WaitForExit());
+        Assert.Matches(@"^Varnel \d+\.\d+\.\d+$", version.Output);
+
+        using var varnel = VarnelProcess.Start("--verbose", "--frames", "100000", "--data-dir", Path.Combine(_folder, "data"));
+        varnel.WaitForLine("Window open:");
+        var window = VarnelProcess.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", varnel.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        Assert.Equal(version.Output, VarnelProcess.Run("xdotool", "getwindowname", window).Trim());
+        var entry = File.ReadAllLines(Path.Combine(SourceRoot, "packaging", "com.kesh.Varnel.desktop"));
+        var windowClass = Assert.Single(entry, line => line.StartsWith("StartupWMClass=", StringComparison.Ordinal))["StartupWMClass=".Length..];
+        Assert.Contains(window, VarnelProcess.Run("xdotool", "search", "--classname", windowClass).Split('\n'));
+        varnel.Terminate();
+        Assert.Equal(0, varnel.WaitForExit());
+    }
+
+    private static string SourceRoot
+    {
+        get
+        {
+            var folder = new DirectoryInfo(AppContext.BaseDirectory);
+            while (!File.Exists(Path.Combine(folder.FullName, "Varnel.slnx")))
+                folder = folder.Parent ?? throw new InvalidOperationException("The tests run outside the checkout.");
+            return folder.FullName;
+        }
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
