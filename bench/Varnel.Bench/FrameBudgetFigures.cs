@@ -1,21 +1,15 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using QuorVarnel;
 using Varnel.Engine;
 using Varnel.Engine.Raylib;
-using Rl = Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
-using RlRectangle = Raylib_cs.Rectangle;
-using RlTexture = Raylib_cs.Texture2D;
 
 namespace Varnel.Bench;
 
 /// <summary>
 /// Frames of a 50-item stage while every item glides, the pen draws a stroke and the clear effect
-/// plays: headless, in the real window, and a bare raylib loop drawing the same 50 pictures into a
-/// render target of the logical screen's size, all in one run. The window parts need a display (xvfb-run).
+/// plays: headless, and in the real window (main-thread and whole-process CPU) beside the bare
+/// window loop, all in one run. The window parts need a display (xvfb-run).
 /// </summary>
 internal static class FrameBudgetFigures
 {
@@ -36,10 +30,10 @@ internal static class FrameBudgetFigures
         var line = $"headless {headless}";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return line + "; window skipped (no display; run under xvfb-run)";
-        var (window, pictures) = Window(quick ? 3 : 6);
-        var bare = BareLoop(pictures, quick ? 180 : 600);
-        var ratio = (window.P50 / bare.P50).ToString("0.00", CultureInfo.InvariantCulture);
-        return $"{line}; window {window}; bare raylib {bare}; ratio {ratio}";
+        var window = Window(quick ? 3 : 6);
+        var bare = BareWindowLoop.ProcessMillisecondsPerFrame(quick ? 180 : 600);
+        var ratio = (window.ProcessMilliseconds / bare).ToString("0.00", CultureInfo.InvariantCulture);
+        return $"{line}; window {window}; bare window loop {bare.ToString("0.00", CultureInfo.InvariantCulture)} ms/frame process CPU; ratio {ratio}";
     }
 
     private static Frames Headless(int rounds)
@@ -60,13 +54,12 @@ internal static class FrameBudgetFigures
         return frames;
     }
 
-    private static (Frames Figures, List<Picture> Pictures) Window(int rounds)
+    private static Frames Window(int rounds)
     {
         using var stage = BenchStage.Start(Items, drawTarget: true, windowed: true);
         var host = stage.Host;
         var play = new Play(host);
         var frames = new Frames();
-        var pacer = new Pacer();
         using var stop = new CancellationTokenSource();
         var presented = 0;
         var measured = false;
@@ -77,7 +70,6 @@ internal static class FrameBudgetFigures
             frames.End(measured && host.FrameCount - frameAtStart == 1);
             if (++presented >= rounds * RoundFrames)
                 stop.Cancel();
-            pacer.WaitForNextFrame();
             play.BeforeFrame();
             measured = play.InSteadyPart && presented >= RoundFrames;
             frameAtStart = host.FrameCount;
@@ -89,83 +81,8 @@ internal static class FrameBudgetFigures
         if (code != 0)
             throw new InvalidOperationException($"The window run ended with {code}.");
         play.CheckStroke();
-        return (frames, Pictures(stage));
-    }
-
-    /// <summary>A raylib window of the game's size drawing the pictures into a logical-screen target and showing it, as the game's loop does.</summary>
-    private static Frames BareLoop(List<Picture> pictures, int count)
-    {
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
-        var settings = new WindowSettings();
-        Rl.InitWindow(settings.Width, settings.Height, "bare");
-        var pacer = new Pacer();
-        var target = Rl.LoadRenderTexture(Screen.Width, Screen.Height);
-        var textures = new Dictionary<string, RlTexture>();
-        foreach (var picture in pictures)
-        {
-            if (!textures.ContainsKey(picture.File))
-                textures[picture.File] = Rl.LoadTexture(picture.File);
-        }
-        var frames = new Frames();
-        var window = new RlRectangle(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        var flipped = new RlRectangle(0, 0, Screen.Width, -Screen.Height);
-        try
-        {
-            for (var i = 0; i < count + FramesPerSecond; i++)
-            {
-                frames.Begin();
-                Rl.BeginTextureMode(target);
-                Rl.ClearBackground(RlColor.Black);
-                foreach (var picture in pictures)
-                {
-                    var texture = textures[picture.File];
-                    Rl.DrawTexturePro(texture, new RlRectangle(0, 0, texture.Width, texture.Height), picture.Area, Vector2.Zero, 0, RlColor.White);
-                }
-                Rl.EndTextureMode();
-                Rl.BeginDrawing();
-                Rl.ClearBackground(RlColor.Black);
-                Rl.DrawTexturePro(target.Texture, flipped, window, Vector2.Zero, 0, RlColor.White);
-                Rl.EndDrawing();
-                // The first second warms up.
-                frames.End(i >= FramesPerSecond);
-                pacer.WaitForNextFrame();
-            }
-        }
-        finally
-        {
-            foreach (var texture in textures.Values)
-                Rl.UnloadTexture(texture);
-            Rl.UnloadRenderTexture(target);
-            Rl.CloseWindow();
-        }
         return frames;
     }
-
-    /// <summary>Each item's picture file and where it stands on the logical screen (rows top first).</summary>
-    private static List<Picture> Pictures(BenchStage stage)
-    {
-        var camera = Camera.Main!;
-        var pictures = new List<Picture>();
-        foreach (var item in WorkManager.instance!._stageTran!.Children)
-        {
-            var sprite = item.SceneObject.GetComponent<SpriteRenderer>()?.Sprite;
-            if (sprite == null)
-                continue;
-            var size = sprite.Size * new Vector2(item.LossyScale.X, item.LossyScale.Y);
-            var low = camera.WorldToScreenPoint(item.Position - new Vector3(size / 2, 0));
-            var high = camera.WorldToScreenPoint(item.Position + new Vector3(size / 2, 0));
-            var file = Path.Combine(stage.Root, ResourceLibrary.ResourceFolder, "Items", sprite.Texture.Name + ".png");
-            if (!File.Exists(file))
-                throw new InvalidOperationException($"No picture file {file}.");
-            pictures.Add(new Picture(file, new RlRectangle(low.X, Screen.Height - high.Y, high.X - low.X, high.Y - low.Y)));
-        }
-        if (pictures.Count != Items)
-            throw new InvalidOperationException($"The stage shows {pictures.Count} pictures, not {Items}.");
-        return pictures;
-    }
-
-    private readonly record struct Picture(string File, RlRectangle Area);
 
     /// <summary>What happens on the stage: every item glides, the pen swings to and fro, and the clear effect starts each round.</summary>
     private sealed class Play
@@ -208,50 +125,37 @@ internal static class FrameBudgetFigures
         }
     }
 
-    /// <summary>
-    /// Holds a loop to 60 frames a second with a sleep between the measured spans. raylib's own frame
-    /// wait ends in a busy spin, which main-thread CPU time would count as frame work, so it is switched
-    /// off, every frame, since the game's window turns it on once it is open.
-    /// </summary>
-    private sealed class Pacer
-    {
-        private long _next = Stopwatch.GetTimestamp();
-
-        public void WaitForNextFrame()
-        {
-            Rl.SetTargetFPS(0);
-            _next += Stopwatch.Frequency / FramesPerSecond;
-            var now = Stopwatch.GetTimestamp();
-            if (_next > now)
-                Thread.Sleep(Stopwatch.GetElapsedTime(now, _next));
-            else
-                _next = now;
-        }
-    }
-
-    /// <summary>Main-thread CPU time and allocated bytes of each measured frame.</summary>
+    /// <summary>Main-thread CPU time, whole-process CPU time and allocated bytes of each measured frame.</summary>
     private sealed class Frames
     {
         private readonly List<double> _microseconds = new(4096);
         private long _bytes;
+        private long _processNanoseconds;
         private long _startBytes;
         private long _startNanoseconds;
+        private long _startProcessNanoseconds;
 
         public double P50 => Percentile(0.5);
+
+        /// <summary>Mean whole-process CPU of a measured frame.</summary>
+        public double ProcessMilliseconds => _processNanoseconds / 1e6 / _microseconds.Count;
 
         public void Begin()
         {
             _startBytes = GC.GetAllocatedBytesForCurrentThread();
-            _startNanoseconds = ThreadCpuNanoseconds();
+            _startNanoseconds = CpuClock.ThreadNanoseconds();
+            _startProcessNanoseconds = CpuClock.ProcessNanoseconds();
         }
 
         public void End(bool measured)
         {
-            var nanoseconds = ThreadCpuNanoseconds() - _startNanoseconds;
+            var processNanoseconds = CpuClock.ProcessNanoseconds() - _startProcessNanoseconds;
+            var nanoseconds = CpuClock.ThreadNanoseconds() - _startNanoseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
             if (!measured)
                 return;
             _microseconds.Add(nanoseconds / 1000.0);
+            _processNanoseconds += processNanoseconds;
             _bytes += bytes;
         }
 
@@ -262,27 +166,7 @@ internal static class FrameBudgetFigures
         }
 
         public override string ToString() =>
-            $"p50 {Measure.Format(P50)} us, p99 {Measure.Format(Percentile(0.99))} us, {Measure.Format(_bytes / (double)_microseconds.Count)} B/frame";
-    }
-
-    // The machine draws GL in software on the main thread, so its CPU time (not the wall clock, which
-    // includes waiting for the next frame) is the honest cost: clock_gettime(CLOCK_THREAD_CPUTIME_ID) from libc.
-    private const int ClockThreadCpuTime = 3;
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    private static long ThreadCpuNanoseconds()
-    {
-        if (ClockGetTime(ClockThreadCpuTime, out var time) != 0)
-            throw new InvalidOperationException("clock_gettime(CLOCK_THREAD_CPUTIME_ID) failed.");
-        return (time.Seconds * 1_000_000_000L) + time.Nanoseconds;
+            $"p50 {Measure.Format(P50)} us, p99 {Measure.Format(Percentile(0.99))} us main thread, " +
+            $"{ProcessMilliseconds.ToString("0.00", CultureInfo.InvariantCulture)} ms/frame process CPU, {Measure.Format(_bytes / (double)_microseconds.Count)} B/frame";
     }
 }

@@ -9,11 +9,6 @@ namespace Varnel.Engine.Raylib;
 /// </summary>
 internal static class Drawing
 {
-    // OpenGL blend factors.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
     // Pixels: how far a quad's fourth corner may miss its parallelogram, and what its bounds add for rounding.
     private const float ParallelogramTolerance = 0.5f;
     private const float BoundsMargin = 1f;
@@ -22,8 +17,7 @@ internal static class Drawing
     public static void BlendOver()
     {
         QuadBatch.Flush();
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawList.BlendOver();
     }
 
     /// <summary>
@@ -33,8 +27,7 @@ internal static class Drawing
     public static void BlendPremultiplied()
     {
         QuadBatch.Flush();
-        Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawList.BlendPremultiplied();
     }
 
     public static RlColor ToRaylib(Color color, float alpha = 1f)
@@ -100,7 +93,7 @@ internal static class Drawing
         {
             QuadBatch.Flush();
             var rectangle = new Rectangle(min.X, targetHeight - min.Y - size.Y, size.X, size.Y);
-            Rl.DrawRectangleRounded(rectangle, MathF.Min(1f, 2f * cornerRadius / shorter), 0, color);
+            DrawList.RoundedBox(rectangle, MathF.Min(1f, 2f * cornerRadius / shorter), color);
             return;
         }
         // The texel raylib's own shapes use, so a plain box joins the batch of the shapes around it.

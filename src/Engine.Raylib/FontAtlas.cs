@@ -36,6 +36,7 @@ internal sealed class FontAtlas : IGlyphSet, IDisposable
         if (Version == _font.Version)
             return;
         Version = _font.Version;
+        DrawList.MarkChanged();
         Unload();
         var codepoints = new int[_font.Codepoints.Count];
         for (var i = 0; i < codepoints.Length; i++)

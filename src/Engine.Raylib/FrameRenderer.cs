@@ -5,12 +5,18 @@ namespace Varnel.Engine.Raylib;
 /// <summary>
 /// Draws one host's frame: every enabled camera by depth (into its render texture or onto the
 /// screen), then the canvases on top. Everything is placed in logical pixels and drawn at a scale,
-/// into a screen target of the logical screen's size times that scale (the window's letterboxed
-/// size, or the logical size itself for a screenshot); camera targets follow the same scale.
+/// onto a screen of the logical screen's size times that scale (the window's letterboxed
+/// rectangle, or a target of the logical size itself for a screenshot); camera targets follow the same scale.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private const uint NoTarget = 0;
+    private const uint WindowTarget = uint.MaxValue;
+    /// <summary>
+    /// Motion below this many target pixels since the last frame drawn is fine motion
+    /// (<see cref="DrawList.Change.Fine"/>): drawn every other frame, it still moves less than a pixel a frame.
+    /// </summary>
+    private const float FineMotionPixels = 2f;
 
     private readonly GameHost _host;
     private readonly TextureCache _textures = new();
@@ -38,9 +44,13 @@ internal sealed class FrameRenderer : IDisposable
 
     private int Scaled(int logical) => Math.Max(1, (int)MathF.Ceiling(logical * Scale));
 
-    /// <summary>Draws the frame into a screen target of the logical screen's size times the scale.</summary>
-    public void Render(RlRenderTexture screen, float scale)
+    /// <summary>
+    /// Writes the frame's <see cref="DrawList"/> for a screen of the logical screen's size times the
+    /// scale; says how it differs from the last list played (<see cref="DrawList.Play"/> draws it).
+    /// </summary>
+    public DrawList.Change Record(ScreenTarget screen, float scale)
     {
+        DrawList.Begin();
         if (scale != Scale)
         {
             // Camera targets are made again at the new scale when next drawn.
@@ -67,9 +77,11 @@ internal sealed class FrameRenderer : IDisposable
         foreach (var camera in _cameras)
         {
             var onScreen = camera.TargetTexture == null;
-            var target = onScreen ? screen : _targets.Get(camera.TargetTexture!);
             var logical = camera.TargetSize;
-            UseTarget(target, logical);
+            if (onScreen)
+                UseScreen(screen);
+            else
+                UseTarget(_targets.Get(camera.TargetTexture!), logical);
             if (camera.ClearColor)
                 Clear(Drawing.ToRaylib(camera.BackgroundColor));
             else if (onScreen && !screenCleared)
@@ -78,7 +90,7 @@ internal sealed class FrameRenderer : IDisposable
             _world.Draw(camera, registry, logical.Y);
         }
 
-        UseTarget(screen, Screen.Size);
+        UseScreen(screen);
         if (!screenCleared)
             Clear(RlColor.Black);
         _canvases.Draw();
@@ -86,22 +98,38 @@ internal sealed class FrameRenderer : IDisposable
 
         _textures.EndFrame();
         _targets.EndFrame();
+        return DrawList.Compare(FineMotionPixels / scale);
     }
 
-    // Points are given in the target's logical pixels: the projection spans those, whatever its texels.
+    /// <summary>Records and plays the frame whatever the last one was (a screenshot).</summary>
+    public void Render(RlRenderTexture screen, float scale)
+    {
+        Record(ScreenTarget.Of(screen), scale);
+        DrawList.Play();
+    }
+
+    private void UseScreen(ScreenTarget screen)
+    {
+        if (!screen.IsWindow)
+        {
+            UseTarget(screen.Texture, Screen.Size);
+            return;
+        }
+        if (_current == WindowTarget)
+            return;
+        EndTarget();
+        _current = WindowTarget;
+        DrawList.WindowTarget(screen.Window, screen.WindowHeight, Screen.Size);
+        Drawing.BlendOver();
+    }
+
     private void UseTarget(RlRenderTexture target, Vector2 logical)
     {
         if (_current == target.Id)
             return;
         EndTarget();
         _current = target.Id;
-        Rl.BeginTextureMode(target);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, logical.X, logical.Y, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableBackfaceCulling();
+        DrawList.Target(target, logical);
         Drawing.BlendOver();
     }
 
@@ -109,8 +137,7 @@ internal sealed class FrameRenderer : IDisposable
     private static void Clear(RlColor color)
     {
         QuadBatch.Flush();
-        Rlgl.DrawRenderBatchActive();
-        Rl.ClearBackground(color);
+        DrawList.Clear(color);
     }
 
     private void EndTarget()
@@ -119,8 +146,7 @@ internal sealed class FrameRenderer : IDisposable
             return;
         _current = NoTarget;
         QuadBatch.Flush();
-        Rl.EndBlendMode();
-        Rl.EndTextureMode();
+        DrawList.EndTarget();
     }
 
     public void Dispose()

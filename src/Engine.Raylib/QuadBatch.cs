@@ -10,8 +10,8 @@ namespace Varnel.Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// Whatever draws past the batch (clears, other shapes, blend or matrix changes, the end of a
-/// target) calls <see cref="Flush"/> first. Points are in raylib pixels (y down) of the current target.
-/// Like rlgl's own batch, it is one per process and used on the window's thread only.
+/// target) calls <see cref="Flush"/> first. Points are in raylib pixels (y down) of the current target's logical size.
+/// Like the draw list, it is one per process and used on the window's thread only.
 /// </remarks>
 internal static class QuadBatch
 {
@@ -66,14 +66,16 @@ internal static class QuadBatch
         };
     }
 
-    /// <summary>Sends the held quads to rlgl, one run per texture as far as their overlaps allow.</summary>
+    /// <summary>Sends the held quads to the frame's <see cref="DrawList"/>, one run per texture as far as their overlaps allow.</summary>
     public static void Flush()
     {
         var count = PlanOrder();
         for (var i = 0; i < count; i++)
-            Send(_order[i]);
-        if (count > 0)
-            Rlgl.SetTexture(0);
+        {
+            ref readonly var quad = ref _quads[_order[i]];
+            DrawList.Quad(quad.Texture, quad.TopLeft, quad.BottomLeft, quad.BottomRight, quad.TopRight,
+                quad.UvTopLeft, quad.UvBottomLeft, quad.UvBottomRight, quad.UvTopRight, quad.Tint);
+        }
     }
 
     /// <summary>The order <see cref="Flush"/> would send the held quads in (indices in the order added); empties the batch.</summary>
@@ -143,24 +145,4 @@ internal static class QuadBatch
     private static bool Overlap(Vector2 minA, Vector2 maxA, Vector2 minB, Vector2 maxB) =>
         minA.X < maxB.X && minB.X < maxA.X && minA.Y < maxB.Y && minB.Y < maxA.Y;
 
-    private static void Send(int index)
-    {
-        ref readonly var quad = ref _quads[index];
-        // Set for every quad: rlgl starts a full batch over on its default texture.
-        Rlgl.SetTexture(quad.Texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(quad.Tint.R, quad.Tint.G, quad.Tint.B, quad.Tint.A);
-        Rlgl.Normal3f(0, 0, 1);
-        Vertex(quad.TopLeft, quad.UvTopLeft);
-        Vertex(quad.BottomLeft, quad.UvBottomLeft);
-        Vertex(quad.BottomRight, quad.UvBottomRight);
-        Vertex(quad.TopRight, quad.UvTopRight);
-        Rlgl.End();
-    }
-
-    private static void Vertex(Vector2 point, Vector2 uv)
-    {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(point.X, point.Y);
-    }
 }

@@ -92,14 +92,15 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
     private int Loop(CancellationToken stop)
     {
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(FrameClock.FrameRate);
+        Rl.SetTargetFPS(0);
         Rl.SetWindowMinSize(Screen.Width / 10, Screen.Height / 10);
         using var audio = new AudioPlayer(_host);
         using var renderer = new FrameRenderer(_host, settings.DefaultFontName);
-        using var screen = new WindowScreen();
+        var screen = new WindowScreen();
         var monitor = Rl.GetCurrentMonitor();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window open: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()} on a {Rl.GetMonitorWidth(monitor)} x {Rl.GetMonitorHeight(monitor)} screen."));
         var clock = new FixedStepClock();
+        var pacer = new FramePacer();
         var keyboard = new KeyboardFeed(_host);
         var last = Rl.GetTime();
         while (true)
@@ -124,8 +125,7 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
             for (var i = 0; i < steps && !FramesDone; i++)
                 _host.Step();
             audio.Update();
-            screen.Draw(renderer, letterbox);
-            screen.Present();
+            Show(screen, renderer, letterbox);
             FollowPlacement();
             settings.AfterPresent?.Invoke();
             if (!_presented && _host.FrameCount > 0)
@@ -135,6 +135,33 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
             }
             if (FramesDone)
                 return settings.ScreenshotPath == null || ScreenCapture.Save(renderer, settings.ScreenshotPath) ? 0 : 1;
+            pacer.WaitForNextTurn();
+        }
+    }
+
+    // Frames the window goes without being shown again while nothing is drawn (two seconds):
+    // what covered it may have left its mark.
+    private const int ShowAgainFrames = 120;
+
+    private int _framesSinceShown;
+
+    // Draws and shows the frame when it changed; a paused or minimised window draws nothing new.
+    // Showing also reads the window system's events; otherwise they are read here.
+    private void Show(WindowScreen screen, FrameRenderer renderer, Letterbox letterbox)
+    {
+        var minimized = Rl.IsWindowMinimized();
+        if (_focused && !minimized && screen.Draw(renderer, letterbox, Rl.GetScreenHeight()))
+        {
+            _framesSinceShown = 0;
+        }
+        else if (!minimized && ++_framesSinceShown >= ShowAgainFrames)
+        {
+            _framesSinceShown = 0;
+            WindowScreen.ShowAgain();
+        }
+        else
+        {
+            Rl.PollInputEvents();
         }
     }
 
@@ -263,5 +290,7 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
         _focused = focused;
         Log.Info(focused ? "Window focused; the game resumes." : "Window lost focus; the game pauses.");
         _host.SetPaused(!focused);
+        // The game shows again in full as it resumes.
+        DrawList.Forget();
     }
 }

@@ -20,6 +20,8 @@ internal sealed class TextureCache : IDisposable
     public const float MipmapBelowScale = 0.5f;
     /// <summary>Draws in a row below that scale before the picture gets mipmaps (about half a second of one draw a frame).</summary>
     public const int SmallDrawsBeforeMipmaps = 30;
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinearMipmapNearest = 0x2701;
     /// <summary>Pictures no larger than this on either side keep to bilinear filtering.</summary>
     public const int MipmapAboveSize = 64;
 
@@ -63,6 +65,7 @@ internal sealed class TextureCache : IDisposable
         var upload = _uploads.Get(texture);
         if (upload.Version != texture.Version)
         {
+            DrawList.MarkChanged();
             // A picture that changes is painted on: it leaves the atlas for a texture of its own.
             if (upload.InAtlas != null)
             {
@@ -72,10 +75,16 @@ internal sealed class TextureCache : IDisposable
             {
                 // What was painted may have ink now; what was erased keeps counting, which only costs batching.
                 upload.Ink = GpuPicture.Union(upload.Ink, GpuPicture.Grown(Update(upload.Gpu, texture)));
+                // Mipmaps made again after every stroke would cost more than drawing: a picture being
+                // painted keeps to bilinear filtering until it has been left alone a while.
                 if (upload.Mipmapped)
-                    Rl.GenTextureMipmaps(ref upload.Gpu);
+                {
+                    upload.Mipmapped = false;
+                    Rl.SetTextureFilter(upload.Gpu, TextureFilter.Bilinear);
+                }
             }
             upload.Version = texture.Version;
+            upload.SmallDraws = 0;
         }
         var smallDraws = upload.SmallDraws;
         if (!upload.Mipmapped && (texture.Width > MipmapAboveSize || texture.Height > MipmapAboveSize) && WantsMipmaps(ref smallDraws, drawnScale * Scale))
@@ -83,8 +92,11 @@ internal sealed class TextureCache : IDisposable
             if (upload.InAtlas != null)
                 LeaveAtlas(upload, texture);
             upload.Mipmapped = true;
+            DrawList.MarkChanged();
             Rl.GenTextureMipmaps(ref upload.Gpu);
-            Rl.SetTextureFilter(upload.Gpu, TextureFilter.Trilinear);
+            // Bilinear in the nearest level: half the reads of blending two levels, and a picture
+            // held at one size shows no seam between them.
+            Rlgl.TextureParameters(upload.Gpu.Id, GlTextureMinFilter, GlLinearMipmapNearest);
         }
         upload.SmallDraws = smallDraws;
         if (upload.InAtlas is { } placed)
@@ -104,6 +116,7 @@ internal sealed class TextureCache : IDisposable
 
     private Upload Create(Texture2D texture)
     {
+        DrawList.MarkChanged();
         var upload = new Upload(texture.Version) { Ink = GpuPicture.InkOf(texture.Pixels, texture.Width, texture.Height) };
         upload.InAtlas = _atlas.Add(texture, upload.Ink);
         if (upload.InAtlas == null)

@@ -3,57 +3,48 @@ using System.Numerics;
 namespace Varnel.Engine.Raylib;
 
 /// <summary>
-/// The logical screen at the window's size: a target as large as the letterboxed rectangle (in
-/// whole pixels), drawn into at the letterbox's scale and shown in the window texel for pixel. The
-/// target keeps the last frame drawn, so it can be shown again without drawing.
+/// The logical screen drawn straight into the window's letterboxed rectangle (in whole pixels) at
+/// the letterbox's scale, black bars around it. A frame that would look the same is not drawn
+/// again, and one whose only change is motion below a pixel is drawn every other frame; the last
+/// frame drawn can be shown again by playing its list once more.
 /// </summary>
-internal sealed class WindowScreen : IDisposable
+internal sealed class WindowScreen
 {
-    private RlRenderTexture _target;
-    private bool _loaded;
-    private Vector2 _offset;
+    /// <summary>Frames between draws while only fine motion goes on (30 a second).</summary>
+    private const int FineMotionFrames = 2;
 
-    /// <summary>The target's size in pixels.</summary>
-    public (int Width, int Height) Size => _loaded ? (_target.Texture.Width, _target.Texture.Height) : (0, 0);
+    private RectInt _area;
+    private int _framesSinceDraw;
 
-    /// <summary>Draws the host's frame into the target, made again first when the letterbox changed size.</summary>
-    public void Draw(FrameRenderer renderer, Letterbox letterbox)
+    /// <summary>Draws and shows the host's frame when it differs from the last one drawn; true when it did.</summary>
+    public bool Draw(FrameRenderer renderer, Letterbox letterbox, int windowHeight)
     {
+        _framesSinceDraw++;
         var size = letterbox.Size;
-        var width = Math.Max(1, (int)MathF.Round(size.X));
-        var height = Math.Max(1, (int)MathF.Round(size.Y));
-        if (Size != (width, height))
+        var area = new RectInt((int)MathF.Round(letterbox.Offset.X), (int)MathF.Round(letterbox.Offset.Y),
+            Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y)));
+        if (area != _area)
         {
-            Unload();
-            _target = ColorTarget.Load(width, height);
-            _loaded = true;
+            _area = area;
+            DrawList.Forget();
         }
-        // Whole pixels, so the target lands on the window's pixels unfiltered.
-        _offset = new Vector2(MathF.Round(letterbox.Offset.X), MathF.Round(letterbox.Offset.Y));
-        renderer.Render(_target, letterbox.Scale);
+        var change = renderer.Record(ScreenTarget.InWindow(area, windowHeight), letterbox.Scale);
+        if (change == DrawList.Change.None || (change == DrawList.Change.Fine && _framesSinceDraw < FineMotionFrames))
+            return false;
+        Rl.BeginDrawing();
+        Rl.ClearBackground(RlColor.Black);
+        DrawList.Play();
+        Rl.EndDrawing();
+        _framesSinceDraw = 0;
+        return true;
     }
 
-    /// <summary>Shows the last frame drawn, with black bars around it.</summary>
-    public void Present()
+    /// <summary>Shows the last frame drawn again.</summary>
+    public static void ShowAgain()
     {
         Rl.BeginDrawing();
         Rl.ClearBackground(RlColor.Black);
-        if (_loaded)
-        {
-            var texture = _target.Texture;
-            // Render targets hold their rows bottom first: a negative source height turns them upright.
-            Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-                new Rectangle(_offset.X, _offset.Y, texture.Width, texture.Height), Vector2.Zero, 0, RlColor.White);
-        }
+        DrawList.PlayAgain();
         Rl.EndDrawing();
     }
-
-    private void Unload()
-    {
-        if (_loaded)
-            Rl.UnloadRenderTexture(_target);
-        _loaded = false;
-    }
-
-    public void Dispose() => Unload();
 }

@@ -158,13 +158,11 @@ internal sealed class WorldRenderer(TextureCache textures, GpuCache<RenderTextur
         // Turning counter-clockwise on the engine's screen is clockwise in raylib's y-down pixels.
         var degrees = MathF.Atan2(-up.X, up.Y) * 180f / MathF.PI;
         var origin = Drawing.ToRaylib(new Vector2(anchor.X, anchor.Y), targetHeight);
-        // rlgl moves the points by its matrix as they are sent, so the batch is sent while the matrix holds.
+        // The glyphs are batched on their own, so they all get the turn and nothing else does.
         QuadBatch.Flush();
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(origin.X, origin.Y, 0);
-        Rlgl.Rotatef(-degrees, 0, 0, 1);
+        DrawList.PushTurn(origin, -degrees);
         layout.Draw(glyphs, new Vector2(-layout.Width * horizontal, -blockHeight * vertical), layout.Width, horizontal, lineHeight, 1f, Drawing.ToRaylib(mesh.Color));
         QuadBatch.Flush();
-        Rlgl.PopMatrix();
+        DrawList.PopTurn();
     }
 }

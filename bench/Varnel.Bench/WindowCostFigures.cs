@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using QuorCode;
+using QuorVarnel;
+using Varnel.Engine;
+using Varnel.Engine.Raylib;
+
+namespace Varnel.Bench;
+
+/// <summary>
+/// What the game costs in its real window (whole-process CPU, every thread), each beside the bare
+/// window loop measured in the same run: a stage at rest with its footer pulsing, the same stage
+/// with nothing moving (its footer hidden), and the longest frame over a stage start, its clear and the next stage.
+/// Need a display (xvfb-run).
+/// </summary>
+internal static class WindowCostFigures
+{
+    private const int Items = 30;
+    private const int WarmupTurns = 120;
+    private const int ShownStage = 3;
+    private const int FramesPerSecond = 60;
+
+    private static bool NoDisplay => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private const string Skipped = "skipped (no display; run under xvfb-run)";
+
+    public static string RestFrame(bool quick)
+    {
+        if (NoDisplay)
+            return Skipped;
+        var turns = quick ? 300 : 900;
+        var game = OnStage(turns, moving: true);
+        var bare = BareWindowLoop.ProcessMillisecondsPerFrame(turns);
+        return $"{Ms(game.Milliseconds)} ms/frame process CPU, bare window loop {Ms(bare)} ms/frame, ratio {Ratio(game.Milliseconds / bare)}, {Measure.Format(game.Bytes)} B/frame";
+    }
+
+    public static string IdleWindow(bool quick)
+    {
+        if (NoDisplay)
+            return Skipped;
+        var turns = quick ? 300 : 900;
+        var game = OnStage(turns, moving: false);
+        var bare = BareWindowLoop.ProcessMillisecondsPerFrame(turns);
+        // A turn is 1/60 s of wall time: CPU per turn over its length is the share of one core.
+        var share = game.Milliseconds / (1000.0 / FramesPerSecond) * 100;
+        return $"{share.ToString("0.0", CultureInfo.InvariantCulture)} % of one core, {Ms(game.Milliseconds)} ms/frame process CPU, bare window loop {Ms(bare)} ms/frame, ratio {Ratio(game.Milliseconds / bare)}, {Measure.Format(game.Bytes)} B/frame";
+    }
+
+    public static string StageSwitchFrame(bool quick)
+    {
+        if (NoDisplay)
+            return Skipped;
+        var longest = LongestFrameOverStageSwitch();
+        var bare = BareWindowLoop.ProcessMillisecondsPerFrame(quick ? 120 : 300);
+        return $"longest frame {Ms(longest.Wall)} ms wall ({longest.Where}), bare window loop {Ms(bare)} ms/frame process CPU";
+    }
+
+    // The bench stage in the window: process CPU per turn and the window thread's bytes per turn.
+    private static (double Milliseconds, double Bytes) OnStage(int turns, bool moving)
+    {
+        using var stage = BenchStage.Start(Items, windowed: true);
+        if (ServiceSlot<IAdvertising>.Live == null)
+            throw new InvalidOperationException("The stage has no advertising, so its footer does not pulse.");
+        // Nothing moves once the footer's pulsing buttons are out of sight.
+        if (!moving)
+            FooterUi._footerUi?.Transform.Find("FooterUi")?.SceneObject.SetActive(false);
+        using var stop = new CancellationTokenSource();
+        var turn = 0;
+        long cpu = 0, bytes = 0;
+        void AfterPresent()
+        {
+            turn++;
+            if (turn == WarmupTurns)
+            {
+                cpu = CpuClock.ProcessNanoseconds();
+                bytes = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (turn == WarmupTurns + turns)
+            {
+                cpu = CpuClock.ProcessNanoseconds() - cpu;
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                stop.Cancel();
+            }
+        }
+        var code = new RaylibWindow(new WindowSettings { AfterPresent = AfterPresent }).Run(stage.Host, stop.Token);
+        if (code != 0)
+            throw new InvalidOperationException($"The window run ended with {code}.");
+        return (cpu / 1e6 / turns, bytes / (double)turns);
+    }
+
+    // The shipped stage from its start, through its solution and clear, to the next stage's first second.
+    private static (double Wall, string Where) LongestFrameOverStageSwitch()
+    {
+        var options = new HostOptions { StoreFileName = null };
+        using var host = GameHost.Windowed(options);
+        GameEntry.Start(host, ShownStage);
+        var solution = Path.Combine(options.ContentRoot, ResourceLibrary.ResourceFolder, "Solutions", $"stage_{ShownStage}.txt");
+        ScriptPlayer? player = null;
+        using var stop = new CancellationTokenSource();
+        var longest = 0.0;
+        var where = "";
+        var phase = "stage start";
+        long? clearedAt = null, nextAt = null;
+        var last = Stopwatch.GetTimestamp();
+        void AfterPresent()
+        {
+            var now = Stopwatch.GetTimestamp();
+            var wall = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+            if (host.FrameCount > 2 && wall > longest)
+            {
+                longest = wall;
+                where = phase;
+            }
+            if (player == null && QuorGameManager._isStart.Value)
+                player = ScriptPlayer.Create(File.ReadAllText(solution));
+            if (player is { IsFinished: true } && clearedAt == null)
+            {
+                if (!player.Succeeded)
+                    throw new InvalidOperationException("The stage's solution did not clear it.");
+                clearedAt = host.FrameCount;
+                phase = "clear";
+            }
+            // The clear screen's next button, once the clear has played for three seconds.
+            if (clearedAt is { } cleared && nextAt == null && host.FrameCount - cleared > 180)
+            {
+                ClearUiController._clearUiController?.Transform.Find("Button")?.SceneObject.GetComponent<ButtonEvent>()?.SelectButton();
+                nextAt = host.FrameCount;
+                phase = "next stage";
+            }
+            if (nextAt is { } next && host.FrameCount - next > 90)
+                stop.Cancel();
+            if (host.FrameCount > 60 * 60)
+                throw new InvalidOperationException("The stage switch did not finish within a minute.");
+        }
+        var code = new RaylibWindow(new WindowSettings { AfterPresent = AfterPresent }).Run(host, stop.Token);
+        if (code != 0)
+            throw new InvalidOperationException($"The window run ended with {code}.");
+        return (longest, where);
+    }
+
+    private static string Ms(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+
+    private static string Ratio(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+}
