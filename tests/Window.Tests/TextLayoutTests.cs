@@ -52,3 +52,17 @@ public sealed class TextLayoutTests
         Assert.Equal(['ね', 'こ', 'い', 'ぬ'], font.Codepoints);
     }
 }
+
+public sealed class TextAtlasSizeTests
+{
+    [Theory]
+    [InlineData(4f, 16)]
+    [InlineData(16f, 16)]
+    [InlineData(16.5f, 32)]
+    [InlineData(40f, 64)]
+    [InlineData(64f, 64)]
+    [InlineData(100f, 128)]
+    [InlineData(400f, 128)]
+    public void A_text_is_drawn_from_the_smallest_atlas_at_least_its_size(float pixels, int atlasSize) =>
+        Assert.Equal(atlasSize, TextResources.DrawSize(pixels));
+}
