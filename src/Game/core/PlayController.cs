@@ -152,6 +152,8 @@ public sealed partial class PlayController : SceneSingleton<PlayController>
             return;
         _isOperation = false;
         _buttonObj?.SetActive(false);
+        if (WorkManager.instance.Exists())
+            WorkManager.instance!.PutToolsAway();
         QuorGameManager._isClear.Value = true;
     }
 

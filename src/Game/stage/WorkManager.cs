@@ -51,11 +51,17 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
 
     private void HideTools()
     {
+        PutToolsAway();
+        if (PlayController.instance.Exists())
+            PlayController.instance!.SetRtCamera(false);
+    }
+
+    /// <summary>Deactivates the eraser, the pen and the drawing paper: a cleared stage takes no more strokes.</summary>
+    public void PutToolsAway()
+    {
         _kesigomuObject?.SetActive(false);
         _penObject?.SetActive(false);
         _paperItem?.SceneObject.SetActive(false);
-        if (PlayController.instance.Exists())
-            PlayController.instance!.SetRtCamera(false);
     }
 
     /// <summary>Builds phase phaseId of stage stageId: phase 1 as the base, the given phase laid over it.</summary>
