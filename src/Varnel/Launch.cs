@@ -19,6 +19,10 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
     public static (Launch? Launch, string? Error) Resolve(LaunchSettings settings, Machine machine)
     {
         var headless = settings.Headless ?? false;
+        // Only the settings file can carry one; the system would refuse the path.
+        foreach (var (name, path) in new[] { ("dataDir", settings.DataDir), ("contentRoot", settings.ContentRoot), ("script", settings.Script), ("screenshot", settings.Screenshot) })
+            if (path != null && path.Contains('\0'))
+                return (null, $"{name}: a path cannot hold a NUL character.");
         if (settings.Ads == "scripted" && settings.Dev != true)
             return (null, "--ads scripted needs --dev.");
         if (settings.Screenshot != null && settings.Frames == null)

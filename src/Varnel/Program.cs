@@ -51,10 +51,13 @@ if (!launch.Headless && DisplayCheck.Problem() is { } noDisplay)
     return 1;
 }
 
-// Ctrl+C and a polite kill close the game as the window's close button does: the store is saved.
+// Ctrl+C, a polite kill, a closed terminal (hang-up) and Ctrl+\ close the game as the window's close
+// button does: the store and the window's placement are saved.
 using var stop = new CancellationTokenSource();
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, Stop);
 
 GameHost? host = null;
 ScriptPlayer? script = null;

@@ -22,8 +22,11 @@ public readonly record struct SoundFile(bool IsReadable, double Seconds, string 
         {
             if (!File.Exists(path))
                 return Unreadable("the file is missing");
+            // A device or a pipe has no length, and opening a pipe would wait for a writer.
+            if (GuardedFile.Length(path) == 0)
+                return Unreadable("the file is empty or not a regular file");
             if (!path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
-                return new FileInfo(path).Length > 0 ? new SoundFile(true, 0, "") : Unreadable("the file is empty");
+                return new SoundFile(true, 0, "");
             using var stream = File.OpenRead(path);
             return ReadWave(stream);
         }

@@ -23,8 +23,8 @@ public sealed class GameHost : IDisposable
         Options = options;
         Directory.CreateDirectory(options.DataFolder);
         s_current = this;
-        Log = new LogBook(options.ConsoleLog, options.Verbose, options.FileLog ? Path.Combine(options.DataFolder, "logs", "varnel.log") : null);
         Clock = new WallClock();
+        Log = new LogBook(options.ConsoleLog, options.Verbose, options.FileLog ? Path.Combine(options.DataFolder, "logs", "varnel.log") : null, Clock);
         Random = new Random(options.Seed);
         Time = new FrameClock();
         Scenes = new SceneList(this);

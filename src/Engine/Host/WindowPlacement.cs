@@ -17,6 +17,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public const int MinWidth = Screen.Width / 10;
     public const int MinHeight = Screen.Height / 10;
     public const int MaxSize = 16384;
+    public const long MaxFileBytes = 64 * 1024;
     /// <summary>Beyond any desktop; keeps the monitor test clear of overflow.</summary>
     public const int MaxCoordinate = 1_000_000;
     /// <summary>How much of the window's top edge, where it is grabbed, must lie on one monitor.</summary>
@@ -31,17 +32,18 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// <summary>The stored placement, when there is one that fits on these monitors.</summary>
     public static WindowPlacement? Load(string path, IReadOnlyList<Rectangle> monitors)
     {
+        AtomicFile.RemoveLeftovers(path);
         if (!File.Exists(path))
             return null;
         WindowPlacement placement;
         try
         {
-            placement = Parse(File.ReadAllBytes(path));
+            placement = Parse(GuardedFile.ReadAllBytes(path, MaxFileBytes));
         }
-        // ArgumentException: bytes that are not UTF-8.
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
+        // ArgumentException: bytes that are not UTF-8; InvalidOperationException: a lone surrogate escaped in a name.
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Window state {path} is damaged ({e.Message}); the default window is used.");
+            Log.Error($"Window state {path} is damaged ({OutsideText.ForLog(e.Message)}); the default window is used.");
             return null;
         }
         if (placement.FitsOn(monitors))
@@ -63,7 +65,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// <summary>Reads the file's bytes; anything but such an object in UTF-8, or values out of range, throws.</summary>
     public static WindowPlacement Parse(byte[] utf8)
     {
-        using var document = JsonDocument.Parse(StrictUtf8.GetString(utf8), ReadOptions);
+        var skip = utf8.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        using var document = JsonDocument.Parse(StrictUtf8.GetString(utf8, skip, utf8.Length - skip), ReadOptions);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new FormatException("not a JSON object");

@@ -134,17 +134,22 @@ public sealed class Texture2D
         return crc;
     }
 
-    /// <summary>Decodes a PNG (or another format the decoder knows) into a texture.</summary>
-    public static Texture2D? Decode(byte[] bytes, string name)
+    /// <summary>Decodes a PNG (or another format the decoder knows) into a texture; a picture wider or taller than <paramref name="maxSide"/> is refused before decoding.</summary>
+    public static Texture2D? Decode(byte[] bytes, string name, int maxSide = int.MaxValue)
     {
         StbImageSharp.ImageResult image;
         try
         {
+            if (StbImageSharp.ImageInfo.FromStream(new MemoryStream(bytes)) is { } info && (info.Width > maxSide || info.Height > maxSide))
+            {
+                Log.Error($"Picture {OutsideText.ForLog(name)} is {info.Width} x {info.Height}, larger than {maxSide} x {maxSide}; it is not loaded.");
+                return null;
+            }
             image = StbImageSharp.ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
         {
-            Log.Error($"Picture {name} cannot be decoded: {e.Message}");
+            Log.Error($"Picture {OutsideText.ForLog(name)} cannot be decoded: {e.Message}");
             return null;
         }
         var texture = new Texture2D(image.Width, image.Height, name);

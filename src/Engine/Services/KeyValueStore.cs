@@ -14,6 +14,9 @@ public sealed class KeyValueStore
     // A file that is not UTF-8 is damaged: decoding it leniently would save replacement characters over the player's text.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>A longer file is damaged: the game stores a few hundred keys.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, int> _ints = [];
     private readonly Dictionary<string, float> _floats = [];
     private readonly Dictionary<string, string> _strings = [];
@@ -197,7 +200,7 @@ public sealed class KeyValueStore
             return;
         try
         {
-            Parse(File.ReadAllText(FilePath, StrictUtf8));
+            Parse(GuardedFile.ReadAllText(FilePath, MaxFileBytes, StrictUtf8));
         }
         // ArgumentException: a key repeated in a section, or bytes that are not UTF-8.
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or ArgumentException)
@@ -205,7 +208,8 @@ public sealed class KeyValueStore
             _ints.Clear();
             _floats.Clear();
             _strings.Clear();
-            SetAside(e.Message);
+            IsDirty = false;
+            SetAside(OutsideText.ForLog(e.Message));
         }
     }
 
@@ -215,9 +219,22 @@ public sealed class KeyValueStore
         foreach (var (key, value) in Section(root, "ints"))
             _ints[key] = Value(key, value).GetValue<int>();
         foreach (var (key, value) in Section(root, "floats"))
-            _floats[key] = Value(key, value).GetValue<float>();
+        {
+            // Read wide: a value beyond single precision would load as infinity and could not be written back.
+            var number = Value(key, value).GetValue<double>();
+            if (double.IsFinite(number) && Math.Abs(number) <= float.MaxValue)
+                _floats[key] = (float)number;
+            else
+                DropFloat(key, number);
+        }
         foreach (var (key, value) in Section(root, "strings"))
             _strings[key] = Value(key, value).GetValue<string>();
+    }
+
+    private void DropFloat(string key, double number)
+    {
+        Log.Error($"Settings file {FilePath}: the float \"{OutsideText.ForLog(key)}\" is {number.ToString(System.Globalization.CultureInfo.InvariantCulture)}, beyond single precision; the key is dropped.");
+        IsDirty = true;
     }
 
     private static JsonNode Value(string key, JsonNode? value) => value ?? throw new FormatException($"\"{key}\" is null");

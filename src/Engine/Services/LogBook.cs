@@ -1,29 +1,53 @@
+using System.Globalization;
+using System.Text;
+
 namespace Varnel.Engine;
 
-/// <summary>The log of one host: console, an optional file, and the lines kept for tests.</summary>
+/// <summary>
+/// The log of one host: console, an optional file, and the lines kept for tests. Writing never
+/// throws: a line the file cannot take (a full disk) is dropped, and the first line that fits again
+/// is preceded by a note of how many were lost. The file's lines start with the wall-clock time;
+/// the console keeps the bare line. The previous run's file is kept beside it as ".1".
+/// </summary>
 public sealed class LogBook : IDisposable
 {
+    public const string PreviousSuffix = ".1";
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly List<LogLine> _lines = [];
-    private readonly StreamWriter? _file;
+    private readonly FileStream? _file;
+    private readonly WallClock _clock;
     private readonly bool _verbose;
     private readonly bool _console;
+    private long _written;
+    private int _dropped;
+    private string? _dropReason;
 
-    public LogBook(bool console, bool verbose, string? filePath)
+    public LogBook(bool console, bool verbose, string? filePath, WallClock? clock = null)
     {
         _console = console;
         _verbose = verbose;
+        _clock = clock ?? new WallClock();
+        FilePath = filePath;
         if (filePath == null)
             return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            _file = new StreamWriter(filePath, append: false) { AutoFlush = true };
+            if (File.Exists(filePath))
+                File.Move(filePath, filePath + PreviousSuffix, overwrite: true);
+            // No buffer: each line is one write, so a failed one can be cut off cleanly.
+            _file = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"[Error] Log file {filePath} cannot be written: {e.Message}");
+            WriteConsole(Console.Error, $"[Error] Log file {filePath} cannot be written: {e.Message}");
         }
     }
+
+    /// <summary>The log file, when there is one.</summary>
+    public string? FilePath { get; }
 
     /// <summary>Every line written so far, in order.</summary>
     public IReadOnlyList<LogLine> Lines => _lines;
@@ -39,8 +63,8 @@ public sealed class LogBook : IDisposable
         if (Keep)
             _lines.Add(line);
         if (_console && (level == LogLevel.Error || _verbose))
-            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(Format(line));
-        _file?.WriteLine(Format(line));
+            WriteConsole(level == LogLevel.Error ? Console.Error : Console.Out, Format(line));
+        WriteFile(line);
         Written?.Invoke(line);
     }
 
@@ -50,6 +74,62 @@ public sealed class LogBook : IDisposable
         LogLevel.Warning => "[Warning] " + line.Text,
         _ => line.Text,
     };
+
+    private void WriteFile(LogLine line)
+    {
+        if (_file == null)
+            return;
+        if (_dropped > 0 && !TryAppend(new LogLine(LogLevel.Warning, $"Log: {_dropped} lines could not be written ({_dropReason})")))
+        {
+            _dropped++;
+            return;
+        }
+        _dropped = 0;
+        if (!TryAppend(line))
+            _dropped++;
+    }
+
+    private bool TryAppend(LogLine line)
+    {
+        var stamp = _clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture);
+        var bytes = Utf8.GetBytes(stamp + Format(line) + "\n");
+        try
+        {
+            _file!.Write(bytes);
+            _written += bytes.Length;
+            return true;
+        }
+        catch (IOException e)
+        {
+            _dropReason = e.Message;
+            CutBack();
+            return false;
+        }
+    }
+
+    // A write the disk took only part of: back to the last whole line.
+    private void CutBack()
+    {
+        try
+        {
+            _file!.SetLength(_written);
+            _file.Position = _written;
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void WriteConsole(TextWriter console, string text)
+    {
+        try
+        {
+            console.WriteLine(text);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     public bool Contains(LogLevel level, string text)
     {

@@ -2,22 +2,31 @@ namespace Varnel.Engine;
 
 /// <summary>
 /// Resources by path under the content root's resource folder, without extension.
-/// A path that leaves the folder finds nothing. Pictures are cached; texts are read fresh,
+/// A path that leaves the folder, by its text or through a link, finds nothing; files are read as
+/// <see cref="GuardedFile"/> reads them, and pictures over <see cref="MaxPictureSide"/> are refused. Pictures are cached; texts are read fresh,
 /// so files written while the game runs are seen at once.
 /// </summary>
 public sealed class ResourceLibrary
 {
     public const string ResourceFolder = "__app_varnel/Resources";
 
+    /// <summary>The widest and tallest picture decoded; a larger one would take gigabytes.</summary>
+    public const int MaxPictureSide = 4096;
+    public const long MaxTextBytes = 16 * 1024 * 1024;
+    public const long MaxPictureBytes = 32 * 1024 * 1024;
+
     private static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg", ".mp3"];
 
     private readonly Dictionary<string, (DateTime Stamp, Sprite? Sprite)> _sprites = [];
+    // Where the resource folder really is, links followed: a file must really lie inside it.
+    private readonly string _realResourceRoot;
 
     public ResourceLibrary(string contentRoot)
     {
         ContentRoot = Path.GetFullPath(contentRoot);
         ResourceRoot = Path.GetFullPath(Path.Combine(ContentRoot, ResourceFolder));
+        _realResourceRoot = RealPathOrSelf(ResourceRoot);
     }
 
     public string ContentRoot { get; }
@@ -50,7 +59,25 @@ public sealed class ResourceLibrary
         {
             return null;
         }
-        return full.StartsWith(ResourceRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+        if (!full.StartsWith(ResourceRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return null;
+        var real = RealPathOrSelf(full);
+        if (real.StartsWith(_realResourceRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return full;
+        Log.Error($"Resource {OutsideText.ForLog(path)} is a link out of the content ({OutsideText.ForLog(real)}); it is not read.");
+        return null;
+    }
+
+    private static string RealPathOrSelf(string path)
+    {
+        try
+        {
+            return GuardedFile.RealPath(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return path;
+        }
     }
 
     private TextAsset? LoadText(string path)
@@ -62,11 +89,11 @@ public sealed class ResourceLibrary
                 continue;
             try
             {
-                return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+                return new TextAsset(Path.GetFileNameWithoutExtension(file), GuardedFile.ReadAllText(file, MaxTextBytes));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Resource {path} cannot be read: {e.Message}");
+                Log.Error($"Resource {OutsideText.ForLog(path)} cannot be read: {OutsideText.ForLog(e.Message)}");
                 return null;
             }
         }
@@ -84,13 +111,13 @@ public sealed class ResourceLibrary
         Sprite? sprite = null;
         try
         {
-            var texture = Texture2D.Decode(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+            var texture = Texture2D.Decode(GuardedFile.ReadAllBytes(file, MaxPictureBytes), Path.GetFileNameWithoutExtension(file), MaxPictureSide);
             if (texture != null)
                 sprite = new Sprite(texture);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Resource {path} cannot be read: {e.Message}");
+            Log.Error($"Resource {OutsideText.ForLog(path)} cannot be read: {OutsideText.ForLog(e.Message)}");
         }
         _sprites[file] = (stamp, sprite);
         return sprite;

@@ -13,7 +13,7 @@ public static class ShippedConfig
         var path = Path.Combine(GameHost.Current.Resources.ContentRoot, RelativePath);
         try
         {
-            return File.ReadAllText(path);
+            return GuardedFile.ReadAllText(path, ResourceLibrary.MaxTextBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
