@@ -85,14 +85,14 @@ internal sealed record LaunchSettings
             var settings = Parse(File.ReadAllText(path));
             if (settings.Lang != null && CommandLine.ParseLanguage(settings.Lang) == null)
             {
-                Log.Warning($"Settings file {path}: \"lang\" must be ja or en, not {settings.Lang}; it is ignored.");
+                Log.Warning($"Settings file {path}: \"lang\" must be ja or en, not {OutsideText.ForLog(settings.Lang)}; it is ignored.");
                 settings = settings with { Lang = null };
             }
             return settings;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings file {path} cannot be read ({e.Message}); it is ignored.");
+            Log.Warning($"Settings file {path} cannot be read ({OutsideText.ForLog(e.Message)}); it is ignored.");
             return new LaunchSettings();
         }
     }

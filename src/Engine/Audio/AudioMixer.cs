@@ -35,7 +35,7 @@ public sealed class AudioMixer
             return file;
         file = SoundFile.Inspect(clip.FilePath);
         if (!file.IsReadable)
-            Log.Error($"Sound {clip.Name} cannot be played ({clip.FilePath}): {file.Problem}.");
+            Log.Error($"Sound {OutsideText.ForLog(clip.Name)} cannot be played ({OutsideText.ForLog(clip.FilePath)}): {OutsideText.ForLog(file.Problem)}.");
         _files[clip.FilePath] = file;
         return file;
     }

@@ -15,7 +15,7 @@ internal sealed class CoroutineRunner(GameHost host)
         var coroutine = new Coroutine(owner, routine);
         if (!owner.IsActiveAndEnabled)
         {
-            Log.Error($"Coroutine couldn't be started because the the game object '{owner.Name}' is inactive!");
+            Log.Error($"Coroutine couldn't be started because the the game object '{OutsideText.ForLog(owner.Name)}' is inactive!");
             coroutine.Stopped = true;
             return coroutine;
         }

@@ -46,7 +46,7 @@ public static class JsonReader
                 return null;
             SkipWhitespace();
             if (Position < text.Length)
-                return Fail("unexpected '" + text[Position] + "' after the end of the value");
+                return Fail("unexpected '" + OutsideText.ForLog(text[Position].ToString()) + "' after the end of the value");
             return value;
         }
 
@@ -64,7 +64,7 @@ public static class JsonReader
                 'f' => ReadWord("false", JsonValue.False),
                 'n' => ReadWord("null", JsonValue.Null),
                 '-' or (>= '0' and <= '9') => ReadNumber(),
-                _ => Fail("unexpected '" + c + "', expected a value"),
+                _ => Fail("unexpected '" + OutsideText.ForLog(c.ToString()) + "', expected a value"),
             };
         }
 
@@ -87,7 +87,7 @@ public static class JsonReader
                     return null;
                 SkipWhitespace();
                 if (!TryTake(':'))
-                    return Fail("expected ':' after the key \"" + key + "\"");
+                    return Fail("expected ':' after the key \"" + OutsideText.ForLog(key) + "\"");
                 SkipWhitespace();
                 var member = ReadValue();
                 if (member == null)

@@ -13,4 +13,11 @@ public static class WebAddress
         uri = null;
         return "refused: only https is fetched, and http only from this machine (127.0.0.0/8, localhost, [::1])";
     }
+
+    /// <summary>The address cut before its query or fragment, which may carry a token: the part fit for a log.</summary>
+    public static string WithoutQuery(string url)
+    {
+        var end = url.AsSpan().IndexOfAny('?', '#');
+        return end < 0 ? url : url[..end] + " (query left out)";
+    }
 }

@@ -21,12 +21,16 @@ public static class AppInfo
 
     public static bool IsHeadless => Options.Headless;
 
-    /// <summary>Opens an absolute http or https address in the system browser; anything else is refused.</summary>
+    /// <summary>
+    /// Opens an https address (plain http only on this machine, for development) in the system
+    /// browser; anything else is refused, and logged without its query, which may carry a token.
+    /// </summary>
     public static bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        var refusal = WebAddress.Refusal(url, out var uri);
+        if (uri == null)
         {
-            Log.Error($"OpenUrl refused an address that is not absolute http or https: {url}");
+            Log.Error($"OpenUrl {refusal}: {OutsideText.ForLog(WebAddress.WithoutQuery(url))}");
             return false;
         }
         var host = GameHost.Current;

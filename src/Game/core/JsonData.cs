@@ -101,7 +101,7 @@ public sealed class JsonData
     public static int[] ParseInts(string listText)
     {
         var text = Without(listText, "[]\\n");
-        Log.Info("array:" + text);
+        Log.Info("array:" + OutsideText.ForLog(text));
         return ParsePieces(text, piece => int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 0);
     }
 

@@ -18,12 +18,15 @@ public sealed class LevelMaster
     public LevelMaster(int id, JsonData jsonData)
     {
         _id = id;
-        _titleText = jsonData.GetString("Title") ?? "";
-        _titleEnText = jsonData.GetString("TitleEN") ?? "";
-        _hintText = jsonData.GetString("Hint") ?? "";
-        _hintEnText = jsonData.GetString("HintEN") ?? "";
+        _titleText = Served(jsonData, "Title", ServedText.MaxTitleLength);
+        _titleEnText = Served(jsonData, "TitleEN", ServedText.MaxTitleLength);
+        _hintText = Served(jsonData, "Hint", ServedText.MaxHintLength);
+        _hintEnText = Served(jsonData, "HintEN", ServedText.MaxHintLength);
         _master.TryAdd(id, this);
     }
+
+    private string Served(JsonData record, string key, int maxLength) =>
+        ServedText.Cap(record.GetString(key) ?? "", maxLength, "LevelMaster: level " + _id.ToString(CultureInfo.InvariantCulture) + " \"" + key + "\"");
 
     /// <summary>The record with this id, or null (with an error line) when there is none.</summary>
     public static LevelMaster? GetMaster(int id)

@@ -23,7 +23,7 @@ public static class MasterTables
     {
         if (!JsonData.TryParse(masterText, out var master, out var error))
         {
-            Log.Error("MasterTables: the master text cannot be read: " + error);
+            Log.Error("MasterTables: the master text cannot be read: " + OutsideText.ForLog(error));
             return false;
         }
         var status = Section(master!, StatusTable, testGroup);
@@ -35,6 +35,12 @@ public static class MasterTables
         var stageRecords = Records(stages, Quote(StageTable) + " → " + Quote(testGroup));
         if (levelRecords == null || stageRecords == null)
             return false;
+        // A table with no stage would leave nothing to play for as long as the text is served.
+        if (stageRecords.Count == 0)
+        {
+            Log.Error("MasterTables: " + Quote(StageTable) + " → " + Quote(testGroup) + " holds no stage");
+            return false;
+        }
 
         StatusMaster.SetMaster(status);
         foreach (var (id, record) in levelRecords)
@@ -97,5 +103,5 @@ public static class MasterTables
         return valid ? records : null;
     }
 
-    private static string Quote(string name) => "\"" + name + "\"";
+    private static string Quote(string name) => "\"" + OutsideText.ForLog(name) + "\"";
 }

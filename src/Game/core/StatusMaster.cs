@@ -12,12 +12,20 @@ public static class StatusMaster
     /// <summary>Reads both congratulation lists from the status record of one test group.</summary>
     public static void SetMaster(JsonData jsonData)
     {
-        _congratulationsJP = jsonData.GetStrings("Congratulations_JP");
+        _congratulationsJP = Congratulations(jsonData, "Congratulations_JP");
         foreach (var text in _congratulationsJP)
-            Log.Info("_congratulationsJP:" + text);
-        _congratulationsEN = jsonData.GetStrings("Congratulations_EN");
+            Log.Info("_congratulationsJP:" + OutsideText.ForLog(text));
+        _congratulationsEN = Congratulations(jsonData, "Congratulations_EN");
         foreach (var text in _congratulationsEN)
-            Log.Info("_congratulationsEN:" + text);
+            Log.Info("_congratulationsEN:" + OutsideText.ForLog(text));
+    }
+
+    private static string[] Congratulations(JsonData jsonData, string key)
+    {
+        var texts = jsonData.GetStrings(key);
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = ServedText.Cap(texts[i], ServedText.MaxCongratulationLength, "StatusMaster: a text of \"" + key + "\"");
+        return texts;
     }
 
     /// <summary>A random congratulation in the device language (Japanese, else English); empty when the list is.</summary>

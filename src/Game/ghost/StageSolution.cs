@@ -28,7 +28,7 @@ public static class StageSolution
             return commands;
         if (error.Length == 0)
             error = "it has no commands";
-        Log.Error($"StageSolution: the solution script {ResourcePath(stageId)} cannot be read: {error}");
+        Log.Error($"StageSolution: the solution script {ResourcePath(stageId)} cannot be read: {OutsideText.ForLog(error)}");
         return null;
     }
 }

@@ -35,7 +35,7 @@ public sealed class Hide : Behaviour
             return;
         _isEnd = true;
         MarkIcon(_performer.GetTextureName() + IconSuffix);
-        Log.Info("Hide:" + SceneObject.Name);
+        Log.Info("Hide:" + OutsideText.ForLog(SceneObject.Name));
         var controller = PlayController.instance;
         if (!controller.Exists() || !controller!.AddValue(-1))
             return;

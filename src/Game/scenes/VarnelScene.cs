@@ -7,6 +7,7 @@ namespace QuorVarnel;
 public static class VarnelScene
 {
     private const float TitleHeight = 5.9f;
+    private const float LoadFailedTextSize = 0.4f;
     private const float CameraDistance = -10f;
     private const int HideIconSlots = 3;
     private const float HideIconSize = 150f;
@@ -65,6 +66,7 @@ public static class VarnelScene
         loader._penObject = tools.Pen;
         loader._paperItem = tools.Paper;
         loader._hideIcons = BuildHideIcons();
+        loader._loadFailedText = BuildLoadFailedText();
         AuthoringPanels.Attach(loader);
         AuthoringPanels.AttachDebugButtons();
 
@@ -128,6 +130,19 @@ public static class VarnelScene
         paperObj.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Items/DrawingPaper");
         var paper = paperObj.AddComponent<PaperItem>();
         return (eraser, pen, paper);
+    }
+
+    // Said over the empty stage when its file cannot be loaded; retry and skip still work.
+    private static SceneObject BuildLoadFailedText()
+    {
+        var failed = new SceneObject("StageLoadFailedText");
+        var text = failed.AddComponent<TextMesh>();
+        text.Text = SmallScreens.Local("This stage could not be loaded", "このステージを読み込めませんでした");
+        text.CharacterSize = LoadFailedTextSize;
+        text.Color = GameColors.Ink;
+        text.Font = GameFonts.Bold;
+        failed.SetActive(false);
+        return failed;
     }
 
     private static SceneObject BuildHideIcons()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Varnel.Engine;
 
 namespace QuorVarnel;
 
@@ -24,7 +25,7 @@ public static class InputScript
             var command = Parse(words, i + 1);
             if (command == null)
             {
-                error = $"Script line {i + 1} cannot be read: {line}";
+                error = $"Script line {i + 1} cannot be read: {OutsideText.ForLog(line)}";
                 commands.Clear();
                 return false;
             }

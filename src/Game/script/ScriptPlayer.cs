@@ -174,7 +174,7 @@ public sealed class ScriptPlayer : Behaviour
         var target = ScriptTargets.Find(name, out var refusal);
         if (target == null)
         {
-            Log.Error($"Script: line {line}: " + (refusal ?? $"nothing named {name} can be tapped"));
+            Log.Error($"Script: line {line}: " + (refusal ?? $"nothing named {OutsideText.ForLog(name)} can be tapped"));
             Succeeded = false;
         }
         return target;

@@ -109,7 +109,7 @@ public sealed class Performer : Behaviour
         var sprite = Resources.Load<Sprite>("Items/" + spriteName);
         if (sprite == null)
         {
-            Log.Error("Items/" + _textureName);
+            Log.Error("Items/" + OutsideText.ForLog(_textureName));
             // Nothing was counted for it, so a tap must not count either.
             _isSuccessToutch = true;
             return;
@@ -187,7 +187,7 @@ public sealed class Performer : Behaviour
         var loader = WorkManager.instance;
         if (!_isToutchItem || !loader.Exists() || !loader!._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value)
             return;
-        Log.Info("IsToutch:" + SceneObject.Name);
+        Log.Info("IsToutch:" + OutsideText.ForLog(SceneObject.Name));
         GameSounds.PlayTap();
         var at = Transform.Position;
         loader.NextPhase(_nextPhaseId, this);

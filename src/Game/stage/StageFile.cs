@@ -64,13 +64,13 @@ public sealed class StageFile
         {
             int? id = TryParseKey(key, out var parsed) ? parsed : null;
             if (id == null)
-                Log.Warning(stage + ": phase key \"" + key + "\" is not a decimal id; the phase is never loaded");
+                Log.Warning(stage + ": phase key \"" + OutsideText.ForLog(key) + "\" is not a decimal id; the phase is never loaded");
             else if (!seen.Add(parsed))
             {
-                Log.Warning(stage + ": phase " + key + " appears twice; the first one is used");
+                Log.Warning(stage + ": phase " + OutsideText.ForLog(key) + " appears twice; the first one is used");
                 continue;
             }
-            phases.Add(ReadPhase(stage + ": phase " + key, key, id, value));
+            phases.Add(ReadPhase(stage + ": phase " + OutsideText.ForLog(key), key, id, value));
         }
         file = new StageFile(stageIdText, phaseEntities, phases);
         error = "";
@@ -88,22 +88,22 @@ public sealed class StageFile
         {
             if (!TryParseKey(itemKey, out var itemId))
             {
-                Log.Warning(where + ": item key \"" + itemKey + "\" is not a decimal id; the item is left out");
+                Log.Warning(where + ": item key \"" + OutsideText.ForLog(itemKey) + "\" is not a decimal id; the item is left out");
                 continue;
             }
             if (!seen.Add(itemId))
             {
-                Log.Warning(where + ": item " + itemKey + " appears twice; the first entry is used");
+                Log.Warning(where + ": item " + OutsideText.ForLog(itemKey) + " appears twice; the first entry is used");
                 continue;
             }
             if (entryValue is not JsonObject entryObject)
             {
-                error ??= where + ": item " + itemKey + " is not an object";
+                error ??= where + ": item " + OutsideText.ForLog(itemKey) + " is not an object";
                 continue;
             }
             var entry = StageEntry.Read(new JsonData(entryObject), itemId, out var entryError);
             if (entry == null)
-                error ??= where + ": " + entryError;
+                error ??= where + ": " + OutsideText.ForLog(entryError);
             else
                 items.Add(new StageItem(itemKey, itemId, entry));
         }

@@ -30,6 +30,8 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
     public bool _isToutch;
     public Prefab? _successObject;
     public Prefab? _missObject;
+    /// <summary>Shown over the empty stage while the stage file cannot be loaded.</summary>
+    public SceneObject? _loadFailedText;
 
     private string StageIdText => _inputFieldStageId?.Text ?? "";
     private string PhaseIdText => _inputFieldPhaseId?.Text ?? "";
@@ -75,10 +77,16 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
             if (_inputFieldPhaseId != null)
                 _inputFieldPhaseId.Text = phaseId;
         }
+        _loadFailedText?.SetActive(!Build());
+    }
+
+    // Builds the stage's items; false, with an error line, when the stage file cannot give them.
+    private bool Build()
+    {
         if (StageIdText.Length == 0 || PhaseIdText.Length == 0)
         {
             Log.Error("StageIDまたはPhaseIDが入力されていません");
-            return;
+            return false;
         }
         _isDrag = false;
         HideTools();
@@ -88,7 +96,7 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
         if (text == null)
         {
             Log.Error("指定のStage情報が存在しません");
-            return;
+            return false;
         }
         Log.Info("Load:ロード開始");
         _performerDic.Clear();
@@ -102,16 +110,16 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
         if (!StageFile.TryParse(text.Text, StageIdText, out var file, out var error))
         {
             Log.Error(error);
-            return;
+            return false;
         }
-        Log.Info("Load:phaseEntities:" + file!.PhaseEntitiesText);
+        Log.Info("Load:phaseEntities:" + OutsideText.ForLog(file!.PhaseEntitiesText));
         var basePhase = file.FindPhase("1");
         if (basePhase != null)
         {
             if (!file.Validate(basePhase, out error))
             {
                 Log.Error(error);
-                return;
+                return false;
             }
             foreach (var item in basePhase.Items)
             {
@@ -123,12 +131,12 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
         if (target == null)
         {
             Log.Error("指定のPhase情報が存在しません");
-            return;
+            return false;
         }
         if (!file.Validate(target, out error))
         {
             Log.Error(error);
-            return;
+            return false;
         }
         foreach (var item in target.Items)
         {
@@ -137,6 +145,7 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
             _performerDic[item.Id] = GetPerformer(item.Id, item.Entry!);
         }
         Generate();
+        return true;
     }
 
     private void Generate()
@@ -187,7 +196,10 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
     public void ChagePerformer(Performer performer, Performer nextPerformer, bool isObject) => performer.Load(nextPerformer, isObject);
 
     /// <summary>The one entry of every phase change: items glide to the next phase's places and take its values.</summary>
-    public void NextPhase(int nextPhaseId, Performer thisPerformer)
+    public void NextPhase(int nextPhaseId, Performer thisPerformer) => NextPhase(nextPhaseId, thisPerformer, []);
+
+    // The chain holds the phases entered by themselves since the player's last act.
+    private void NextPhase(int nextPhaseId, Performer thisPerformer, List<int> chain)
     {
         if (nextPhaseId < 2)
             return;
@@ -199,7 +211,7 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
             Log.Error(error);
             return;
         }
-        Log.Info("NextPhase:phaseEntities:" + file!.PhaseEntitiesText);
+        Log.Info("NextPhase:phaseEntities:" + OutsideText.ForLog(file!.PhaseEntitiesText));
         var phase = file.Phases.LastOrDefault(p => p.Id == nextPhaseId);
         if (phase == null)
         {
@@ -214,7 +226,8 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
         }
         Log.Info("次のPhaseに移動します");
         _isToutch = false;
-        var context = new PhaseChange(thisPerformer);
+        chain.Add(nextPhaseId);
+        var context = new PhaseChange(thisPerformer, chain);
         foreach (var item in phase.Items)
             Apply(GetPerformer(item.Id, item.Entry!), context);
         DelayedCalls.CallAfter(this, context.Wait, () => Continue(context));
@@ -265,13 +278,20 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
         Log.Info("NextPhase::" + context.NextAutPhaseId.ToString(CultureInfo.InvariantCulture));
         if (context.NextAutPhaseId < 2)
             return;
+        if (context.Chain.Contains(context.NextAutPhaseId))
+        {
+            // A phase that leads back to itself would load the stage again every frame for ever.
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"stage_{OutsideText.ForLog(StageIdText)}: phase {context.Chain[^1]} moves on by itself to phase {context.NextAutPhaseId}, which it has passed already; the stage stays in phase {context.Chain[^1]}"));
+            return;
+        }
         Log.Info("NextPhase:AutNextPhase:" + context.NextAutPhaseId.ToString(CultureInfo.InvariantCulture));
-        NextPhase(context.NextAutPhaseId, context.ThisPerformer);
+        NextPhase(context.NextAutPhaseId, context.ThisPerformer, context.Chain);
     }
 
     /// <summary>What a phase change's continuation reads.</summary>
-    private sealed class PhaseChange(Performer thisPerformer)
+    private sealed class PhaseChange(Performer thisPerformer, List<int> chain)
     {
+        public List<int> Chain { get; } = chain;
         public bool IsClear;
         public float ClearDilayTime;
         public int NextAutPhaseId;

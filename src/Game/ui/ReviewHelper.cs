@@ -7,5 +7,5 @@ public static class ReviewHelper
 {
     public static bool CanUseReviewController() => false;
 
-    public static void Request(string reviewUrl) => Log.Info("ReviewHelper:Request:" + reviewUrl);
+    public static void Request(string reviewUrl) => Log.Info("ReviewHelper:Request:" + OutsideText.ForLog(reviewUrl));
 }

@@ -28,12 +28,13 @@ public sealed class PolicyLinkTests : IDisposable
 
     [Theory]
     [InlineData("https://example.com/privacy", "https://example.com/privacy")]
-    [InlineData("http://example.com/privacy?lang=en", "http://example.com/privacy?lang=en")]
+    [InlineData("http://127.0.0.1:5080/privacy?lang=en", "http://127.0.0.1:5080/privacy?lang=en")]
+    [InlineData("http://example.com/privacy?lang=en", null)]
     [InlineData("file:///etc/passwd", null)]
     [InlineData("javascript:alert(1)", null)]
     [InlineData("privacy.html", null)]
     [InlineData("/etc/passwd", null)]
-    public void Only_absolute_http_and_https_addresses_open(string address, string? opened)
+    public void Only_https_addresses_open_and_http_only_on_this_machine(string address, string? opened)
     {
         using var run = OpenSettings(address, address);
         run.Click(Panel + "/PrivacyPolicyButton");
@@ -43,6 +44,7 @@ public sealed class PolicyLinkTests : IDisposable
             Assert.Empty(run.Host.OpenedUrls);
             Assert.Equal(2, run.Errors.Count(e => e.StartsWith("OpenUrl refused", StringComparison.Ordinal)));
             run.Expected.Error("OpenUrl refused");
+            Assert.DoesNotContain(run.Host.Log.Lines, l => l.Text.Contains(Token, StringComparison.Ordinal));
             return;
         }
         Assert.Equal([opened, opened + (opened.Contains('?') ? "&" : "?") + "token=" + Token], run.Host.OpenedUrls);

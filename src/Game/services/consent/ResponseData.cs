@@ -17,7 +17,7 @@ public sealed record ResponseData(string? Message)
                 response = new ResponseData((string?)null);
                 return true;
             case JsonString message:
-                response = new ResponseData(message.Text);
+                response = new ResponseData(ServedText.Cap(message.Text, ServedText.MaxConsentMessageLength, "PymConsent: the consent message"));
                 return true;
             default:
                 response = new ResponseData((string?)null);

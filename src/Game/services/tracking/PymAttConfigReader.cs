@@ -28,7 +28,7 @@ public sealed class PymAttConfigReader : Pym.Singleton<PymAttConfigReader>
         }
         if (!JsonReader.TryParse(asset.Text, out var value, out var error) || value is not JsonObject config)
         {
-            Log.Error($"PymAttConfig: the resource {ResourceName} is not a JSON object ({(value == null ? error : "another value")}); the usage description is empty");
+            Log.Error($"PymAttConfig: the resource {ResourceName} is not a JSON object ({(value == null ? OutsideText.ForLog(error) : "another value")}); the usage description is empty");
             return new PymAttConfig("");
         }
         if (config.Get(DescriptionMember) is JsonString description)
