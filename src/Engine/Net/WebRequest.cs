@@ -19,7 +19,7 @@ public sealed class WebRequest : AsyncOperation
     {
         // A redirect could lead to an address this class would refuse, so none is followed.
         AllowAutoRedirect = false,
-        Proxy = new LoopbackBypassProxy(HttpClient.DefaultProxy),
+        Proxy = new LoopbackBypassProxy(),
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,

@@ -16,7 +16,7 @@ public sealed class WindowPlacementTests : IDisposable
 
     private string PathOf => Path.Combine(_run.DataFolder, WindowPlacement.FileName);
 
-    public static TheoryData<string> Corpus => DamagedInput.Cases("window");
+    public static TheoryData<string> Corpus => DamagedInput.Cases("window", specialFiles: true);
 
     [Theory]
     [InlineData(100, 80, 450, 975, false)]
@@ -86,12 +86,39 @@ public sealed class WindowPlacementTests : IDisposable
     [MemberData(nameof(Corpus))]
     public void A_damaged_file_gives_the_default_window_with_an_error_line(string name)
     {
-        File.WriteAllBytes(PathOf, DamagedInput.Bytes("window", name));
+        DamagedInput.Place("window", name, PathOf);
         Assert.Null(WindowPlacement.Load(PathOf, OneMonitor));
         var error = Assert.Single(_run.Errors);
         Assert.StartsWith($"Window state {PathOf} is damaged (", error, StringComparison.Ordinal);
         _run.Expected.Error($"Window state {PathOf} is damaged (");
         Assert.EndsWith("; the default window is used.", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_skipped_as_JSON_readers_do()
+    {
+        var saved = new WindowPlacement(100, 80, 450, 975, false);
+        File.WriteAllBytes(PathOf, [.. System.Text.Encoding.UTF8.Preamble, .. System.Text.Encoding.UTF8.GetBytes(saved.ToJson())]);
+        Assert.Equal(saved, WindowPlacement.Load(PathOf, OneMonitor));
+        Assert.Empty(_run.Errors);
+    }
+
+    [Fact]
+    public void Leftovers_of_writers_no_longer_running_are_removed_at_start_and_a_running_writers_file_stays()
+    {
+        // This process writes nothing while it starts, so its own leftover goes too; process 1 always runs.
+        using var finished = System.Diagnostics.Process.Start("true");
+        finished.WaitForExit();
+        var dead = $"{PathOf}.{finished.Id}.tmp";
+        var own = $"{PathOf}.{Environment.ProcessId}.tmp";
+        var living = $"{PathOf}.1.tmp";
+        File.WriteAllText(dead, "{");
+        File.WriteAllText(own, "{");
+        File.WriteAllText(living, "{");
+        Assert.Null(WindowPlacement.Load(PathOf, OneMonitor));
+        Assert.False(File.Exists(dead));
+        Assert.False(File.Exists(own));
+        Assert.True(File.Exists(living));
     }
 
     public void Dispose() => _run.Dispose();

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Varnel.Engine;
 
 namespace Varnel.Game.Tests.Hardening;
 
@@ -8,6 +10,10 @@ internal static class DamagedInput
     /// <summary>The name of the case made at test time rather than committed.</summary>
     public const string TenMegabytes = "10MB";
 
+    /// <summary>Cases made at test time for files a reader must not wait on: a pipe with no writer, a link to an endless device.</summary>
+    public const string Pipe = "pipe";
+    public const string EndlessDevice = "dev-zero";
+
     private const int TenMegabyteLength = 10 * 1024 * 1024;
 
     /// <summary>Keys a player had stored before the damaged input arrived.</summary>
@@ -15,15 +21,49 @@ internal static class DamagedInput
 
     public static string Folder(string kind) => Path.Combine(AppContext.BaseDirectory, "corpus", kind);
 
-    /// <summary>Every committed file of the kind by name, and the 10 MB case.</summary>
-    public static TheoryData<string> Cases(string kind)
+    /// <summary>Every committed file of the kind by name, the 10 MB case, and for files read from disk the pipe and the endless device.</summary>
+    public static TheoryData<string> Cases(string kind, bool tenMegabytes = true, bool specialFiles = false)
     {
         var data = new TheoryData<string>();
         foreach (var file in Directory.GetFiles(Folder(kind)).Order(StringComparer.Ordinal))
             data.Add(Path.GetFileName(file));
-        data.Add(TenMegabytes);
+        if (tenMegabytes)
+            data.Add(TenMegabytes);
+        if (specialFiles)
+        {
+            data.Add(Pipe);
+            data.Add(EndlessDevice);
+        }
         return data;
     }
+
+    public static bool IsSpecialFile(string name) => name is Pipe or EndlessDevice;
+
+    /// <summary>Puts the case at the path: its bytes, or the pipe or link it stands for.</summary>
+    public static void Place(string kind, string name, string path)
+    {
+        File.Delete(path);
+        switch (name)
+        {
+            case Pipe:
+                using (var mkfifo = Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case EndlessDevice:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllBytes(path, Bytes(kind, name));
+                break;
+        }
+    }
+
+    /// <summary>No log line holds a control character or a line separator: outside text is always escaped.</summary>
+    public static void AssertNoControlCharacters(GameHost host) =>
+        Assert.DoesNotContain(host.Log.Lines, line => line.Text.Any(c => char.IsControl(c) || c is '\u2028' or '\u2029'));
 
     public static byte[] Bytes(string kind, string name) =>
         name == TenMegabytes ? System.Text.Encoding.UTF8.GetBytes(TenMegabyteText()) : File.ReadAllBytes(Path.Combine(Folder(kind), name));

@@ -16,8 +16,10 @@ public sealed class DamagedInputTests
     public static TheoryData<string> MasterCases => DamagedInput.Cases("master");
     public static TheoryData<string> RemoteCases => DamagedInput.Cases("remote");
     public static TheoryData<string> ConsentCases => DamagedInput.Cases("consent");
-    public static TheoryData<string> StageCases => DamagedInput.Cases("stage");
-    public static TheoryData<string> StoreCases => DamagedInput.Cases("store");
+    public static TheoryData<string> StageCases => DamagedInput.Cases("stage", specialFiles: true);
+    public static TheoryData<string> StoreCases => DamagedInput.Cases("store", specialFiles: true);
+    public static TheoryData<string> StagePlayCases => DamagedInput.Cases("stage-play", tenMegabytes: false);
+    public static TheoryData<string> StoreValueCases => DamagedInput.Cases("store-value", tenMegabytes: false);
     public static TheoryData<string> ScriptCases => DamagedInput.Cases("script");
 
     [Theory]
@@ -30,6 +32,7 @@ public sealed class DamagedInputTests
         Assert.False(MasterTables.Fill(DamagedInput.Text("master", name), "A"));
         Assert.Contains(run.Errors, e => e.StartsWith("MasterTables: ", StringComparison.Ordinal));
         Assert.Equal(ShippedTitle, LevelMaster.GetMaster(1)!._titleEnText);
+        DamagedInput.AssertNoControlCharacters(run.Host);
     }
 
     [Theory]
@@ -46,6 +49,7 @@ public sealed class DamagedInputTests
         Assert.Contains(run.Errors, e => e.StartsWith("MasterDataManager: the configuration ", StringComparison.Ordinal) && e.EndsWith("; the shipped configuration is used", StringComparison.Ordinal));
         Assert.Equal(ShippedTitle, LevelMaster.GetMaster(1)!._titleEnText);
         DamagedInput.AssertStoredKeysKept(run.DataFolder);
+        DamagedInput.AssertNoControlCharacters(run.Host);
     }
 
     [Theory]
@@ -79,6 +83,7 @@ public sealed class DamagedInputTests
         Assert.Contains(run.Host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("PymConsent: ", StringComparison.Ordinal) && l.Text.EndsWith("; going on without a dialog", StringComparison.Ordinal));
         Assert.False(run.Host.Store.HasKey(PymConsent.ConsentKey));
         DamagedInput.AssertStoredKeysKept(run.DataFolder);
+        DamagedInput.AssertNoControlCharacters(run.Host);
     }
 
     [Theory]
@@ -86,14 +91,35 @@ public sealed class DamagedInputTests
     public void A_damaged_stage_file_is_refused_and_the_game_goes_on(string name)
     {
         using var content = new TestContent();
-        File.WriteAllBytes(Path.Combine(content.Root, ResourceLibrary.ResourceFolder, "Json", "stage_1.json"), DamagedInput.Bytes("stage", name));
+        DamagedInput.Place("stage", name, Path.Combine(content.Root, ResourceLibrary.ResourceFolder, "Json", "stage_1.json"));
         using var run = GameRun.Create(dataFolder: DamagedInput.SeededDataFolder(), contentRoot: content.Root);
         run.Expected.Error("stage_1");
         run.Expected.Error("指定のPhase情報が存在しません");
         GameEntry.Start(run.Host, 1);
         run.Host.RunFor(5);
-        Assert.Contains(run.Errors, e => e.StartsWith("stage_1", StringComparison.Ordinal) || e == "指定のPhase情報が存在しません");
+        // A link to a device leads out of the content, so it is refused before anything reads it.
+        Assert.Contains(run.Errors, e => e.StartsWith("stage_1", StringComparison.Ordinal) || e == "指定のPhase情報が存在しません" || e.StartsWith("Resource Json/stage_1 is a link out of the content (", StringComparison.Ordinal));
         Assert.Empty(WorkManager.instance!._stageTran!.Children);
+        Assert.True(WorkManager.instance._loadFailedText!.ActiveSelf);
+        DamagedInput.AssertStoredKeysKept(run.DataFolder);
+        DamagedInput.AssertNoControlCharacters(run.Host);
+    }
+
+    [Theory]
+    [MemberData(nameof(StagePlayCases))]
+    public void Automatic_phases_that_lead_back_are_refused_once_and_the_stage_plays_on(string name)
+    {
+        using var content = new TestContent();
+        DamagedInput.Place("stage-play", name, Path.Combine(content.Root, ResourceLibrary.ResourceFolder, "Json", "stage_1.json"));
+        using var run = GameRun.Create(dataFolder: DamagedInput.SeededDataFolder(), contentRoot: content.Root);
+        GameEntry.Start(run.Host, 1);
+        run.WaitForStart();
+        var player = ScriptPlayer.Create("tap Ball\nwait 3")!;
+        Assert.True(run.Host.RunUntil(() => player.IsFinished, 10));
+        var error = Assert.Single(run.Errors);
+        Assert.Matches(@"^stage_1: phase \d moves on by itself to phase 2, which it has passed already; the stage stays in phase \d$", error);
+        Assert.InRange(run.Host.Log.Lines.Count(l => l.Text.StartsWith("NextPhase:phaseEntities:", StringComparison.Ordinal)), 1, 2);
+        Assert.True(QuorGameManager._isStart.Value);
         DamagedInput.AssertStoredKeysKept(run.DataFolder);
     }
 
@@ -101,18 +127,38 @@ public sealed class DamagedInputTests
     [MemberData(nameof(StoreCases))]
     public void A_damaged_store_file_is_set_aside_untouched_and_the_game_starts_from_defaults(string name)
     {
-        var bytes = DamagedInput.Bytes("store", name);
         var folder = DamagedInput.SeededDataFolder();
         var file = Path.Combine(folder, "settings.json");
-        File.WriteAllBytes(file, bytes);
+        DamagedInput.Place("store", name, file);
         using var run = GameRun.Create(dataFolder: folder);
         run.Expected.Error("Settings file " + file + " is damaged (");
         GameEntry.Start(run.Host);
         run.WaitForStart();
         Assert.Contains(run.Errors, e => e.StartsWith("Settings file " + file + " is damaged (", StringComparison.Ordinal) && e.EndsWith("; starting from defaults.", StringComparison.Ordinal));
         var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
-        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        if (!DamagedInput.IsSpecialFile(name))
+            Assert.Equal(DamagedInput.Bytes("store", name), File.ReadAllBytes(aside));
         Assert.False(run.Host.Store.HasKey(PymConsent.ConsentKey));
+        DamagedInput.AssertNoControlCharacters(run.Host);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreValueCases))]
+    public void A_stored_float_beyond_single_precision_is_dropped_with_one_error_line_and_the_game_plays(string name)
+    {
+        var folder = DamagedInput.SeededDataFolder();
+        var file = Path.Combine(folder, "settings.json");
+        DamagedInput.Place("store-value", name, file);
+        using var run = GameRun.Create(dataFolder: folder);
+        GameEntry.Start(run.Host);
+        run.WaitForStart();
+        var error = Assert.Single(run.Errors);
+        Assert.StartsWith("Settings file " + file + ": the float \"f\" is ", error, StringComparison.Ordinal);
+        Assert.EndsWith(", beyond single precision; the key is dropped.", error, StringComparison.Ordinal);
+        Assert.False(run.Host.Store.HasKey("f"));
+        Assert.Equal(1, QuorGameManager._stageId.Value);
+        DamagedInput.AssertStoredKeysKept(run.DataFolder);
+        Assert.DoesNotContain("\"f\"", File.ReadAllText(file), StringComparison.Ordinal);
     }
 
     [Theory]
