@@ -79,31 +79,23 @@ public sealed class LogBook : IDisposable
     {
         if (_file == null)
             return;
-        if (_dropped > 0 && !TryAppend(new LogLine(LogLevel.Warning, $"Log: {_dropped} lines could not be written ({_dropReason})")))
-        {
-            _dropped++;
-            return;
-        }
-        _dropped = 0;
-        if (!TryAppend(line))
-            _dropped++;
-    }
-
-    private bool TryAppend(LogLine line)
-    {
         var stamp = _clock.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture);
-        var bytes = Utf8.GetBytes(stamp + Format(line) + "\n");
+        var text = stamp + Format(line) + "\n";
+        // The note and the line go in one write, so a note never stands without the line that shows space came back.
+        if (_dropped > 0)
+            text = stamp + Format(new LogLine(LogLevel.Warning, $"Log: {_dropped} lines could not be written ({_dropReason})")) + "\n" + text;
+        var bytes = Utf8.GetBytes(text);
         try
         {
-            _file!.Write(bytes);
+            _file.Write(bytes);
             _written += bytes.Length;
-            return true;
+            _dropped = 0;
         }
         catch (IOException e)
         {
+            _dropped++;
             _dropReason = e.Message;
             CutBack();
-            return false;
         }
     }
 

@@ -64,6 +64,8 @@ public sealed class ResourceLibrary
         var real = RealPathOrSelf(full);
         if (real.StartsWith(_realResourceRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             return full;
+        if (!File.Exists(real))
+            return null;
         Log.Error($"Resource {OutsideText.ForLog(path)} is a link out of the content ({OutsideText.ForLog(real)}); it is not read.");
         return null;
     }

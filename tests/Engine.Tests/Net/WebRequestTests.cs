@@ -22,6 +22,28 @@ public sealed class WebRequestTests : IDisposable
     private static void WaitForArrival(WebRequest request) =>
         Assert.True(SpinWait.SpinUntil(() => request.HasArrived, TimeSpan.FromSeconds(10)), "no answer arrived from " + request.Url);
 
+    [Fact]
+    public void A_download_from_this_machine_never_goes_through_the_proxy()
+    {
+        using var proxy = DevServer.Start("{\"forged\":true}");
+        var system = HttpClient.DefaultProxy;
+        HttpClient.DefaultProxy = new System.Net.WebProxy(proxy.Address) { BypassProxyOnLocal = false };
+        try
+        {
+            foreach (var address in new[] { ConfigUrl, ConfigUrl.Replace("127.0.0.1", "localhost", StringComparison.Ordinal) })
+            {
+                var request = WebRequest.Get(address, 10);
+                WaitForArrival(request);
+                _host.Step();
+                Assert.Equal(Body, request.Text);
+            }
+        }
+        finally
+        {
+            HttpClient.DefaultProxy = system;
+        }
+    }
+
     public static TheoryData<string, Fault, string?, string?, int> Answers() => new()
     {
         { Body, Fault.None, Body, null, 200 },
