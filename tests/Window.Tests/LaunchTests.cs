@@ -90,4 +90,24 @@ public sealed class LaunchTests
     [InlineData(10L, true, "--screenshot needs the window; it cannot be used with --headless.")]
     public void A_screenshot_needs_a_frame_and_the_window(long? frames, bool headless, string error) =>
         Assert.Equal(error, Launch.Resolve(new LaunchSettings { Screenshot = "s.png", Frames = frames, Headless = headless }, Machine()).Error);
+
+    [Theory]
+    [InlineData("contentRoot")]
+    [InlineData("dataDir")]
+    public void A_NUL_in_a_path_of_the_settings_file_is_a_bad_setting(string name)
+    {
+        var folder = Directory.CreateTempSubdirectory("varnel-nul-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, LaunchSettings.FileName);
+            File.WriteAllText(file, "{\"" + name + "\": \"/tmp/a\\u0000b\"}");
+            var (launch, error) = Launch.Resolve(LaunchSettings.Load(file), Machine());
+            Assert.Null(launch);
+            Assert.Equal(name + ": a path cannot hold a NUL character.", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
