@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Varnel.Tests.Support;
+namespace Varnel.Testing;
 
 /// <summary>
 /// A small tmpfs mounted for one test, to be filled up: a full disk without filling the machine's.

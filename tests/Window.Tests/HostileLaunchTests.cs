@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Varnel.Engine;
-using Varnel.Tests.Support;
+using Varnel.Testing;
 
 namespace Varnel.Window.Tests;
 

@@ -1,4 +1,4 @@
-using Varnel.Tests.Support;
+using Varnel.Testing;
 
 namespace Varnel.Engine.Tests;
 

@@ -17,6 +17,7 @@ public sealed class BrokenStageTests
     {
         using var content = new TestContent().Stage(1, "{\"phaseEntities\":");
         using var run = ScreensRun.Boot(stage: 1, language: language, services: ServiceSet.Scripted, contentRoot: content.Root);
+        run.Expected.Error("stage_1: JSON error at ");
         var failed = WorkManager.instance!._loadFailedText!;
         Assert.True(failed.ActiveInHierarchy);
         Assert.Equal(said, failed.GetComponent<TextMesh>()!.Text);

@@ -95,6 +95,9 @@ public sealed class DamagedInputTests
         using var run = GameRun.Create(dataFolder: DamagedInput.SeededDataFolder(), contentRoot: content.Root);
         run.Expected.Error("stage_1");
         run.Expected.Error("指定のPhase情報が存在しません");
+        run.Expected.Warning("stage_1: phase key ");
+        run.Expected.Error("Resource Json/stage_1 is a link out of the content (");
+        run.Expected.Error("指定のStage情報が存在しません");
         GameEntry.Start(run.Host, 1);
         run.Host.RunFor(5);
         // A link to a device leads out of the content, so it is refused before anything reads it.
@@ -112,6 +115,7 @@ public sealed class DamagedInputTests
         using var content = new TestContent();
         DamagedInput.Place("stage-play", name, Path.Combine(content.Root, ResourceLibrary.ResourceFolder, "Json", "stage_1.json"));
         using var run = GameRun.Create(dataFolder: DamagedInput.SeededDataFolder(), contentRoot: content.Root);
+        run.Expected.Error("stage_1: phase ");
         GameEntry.Start(run.Host, 1);
         run.WaitForStart();
         var player = ScriptPlayer.Create("tap Ball\nwait 3")!;
@@ -150,6 +154,7 @@ public sealed class DamagedInputTests
         var file = Path.Combine(folder, "settings.json");
         DamagedInput.Place("store-value", name, file);
         using var run = GameRun.Create(dataFolder: folder);
+        run.Expected.Error("Settings file " + file + ": the float ");
         GameEntry.Start(run.Host);
         run.WaitForStart();
         var error = Assert.Single(run.Errors);

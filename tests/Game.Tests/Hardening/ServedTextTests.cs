@@ -14,6 +14,8 @@ public sealed class ServedTextTests
     public void Titles_hints_and_congratulations_longer_than_their_screen_are_cut_with_an_error_line_each()
     {
         using var run = GameRun.Create();
+        run.Expected.Error("LevelMaster: level 1 ");
+        run.Expected.Error("StatusMaster: a text of ");
         var shipped = ShippedConfig.Read()!;
         var text = shipped
             .Replace("\"Which is the biggest number?\"", "\"" + Huge + "\"", StringComparison.Ordinal)
@@ -40,6 +42,7 @@ public sealed class ServedTextTests
     public void A_long_consent_message_is_cut_with_an_error_line()
     {
         using var run = GameRun.Create();
+        run.Expected.Error("PymConsent: the consent message is ");
         Assert.True(JsonReader.TryParse("{\"message\":\"" + Huge + "\"}", out var answer, out _));
         Assert.True(ResponseData.TryRead((JsonObject)answer!, out var response));
         Assert.Equal(ServedText.MaxConsentMessageLength, response.Message!.Length);
@@ -50,6 +53,7 @@ public sealed class ServedTextTests
     public void A_cut_never_splits_a_character_outside_the_basic_plane()
     {
         using var run = GameRun.Create();
+        run.Expected.Error("text is 5 characters");
         Assert.Equal("ab", ServedText.Cap("ab😀c", 3, "text"));
         Assert.Equal("ab😀", ServedText.Cap("ab😀c", 4, "text"));
     }
