@@ -9,14 +9,19 @@ namespace Varnel.ContentBuilder;
 /// The stage map's pictures: every shipped stage is started in the built game, in a window (under a
 /// virtual display when there is none), and its screen at phase 1 is saved, cut to the play area
 /// between the title and the footer, and made small. A stage whose language pictures make the two
-/// languages differ gets one picture of each ("_ja", "_en"); any other gets one.
+/// languages differ gets one picture of each ("_ja", "_en"); any other gets one. The game steps a
+/// fixed number of frames and draws the same picture every run, and a picture is written only when
+/// its bytes change, so a second run writes nothing.
 /// </summary>
 public static class Thumbnails
 {
     public const string Usage = """
-        Usage: dotnet run --project tools/ContentBuilder -- thumbnails
-          builds the game, starts each stage of group "A" of the shipped configuration in it and writes
-          src/Game/Assets/__app_varnel/Resources/Thumbs/<content id>.png (needs xvfb-run without a display)
+        Usage: dotnet run --project tools/ContentBuilder -- thumbnails [--game DLL] [--out DIR] [ORDER...]
+          builds the game, starts each stage of group "A" of the shipped configuration in it (or only the
+          stage order numbers given) and writes src/Game/Assets/__app_varnel/Resources/Thumbs/<content id>.png
+          (needs xvfb-run without a display); only pictures that changed are written
+          --game DLL  the built game to run instead of building it
+          --out DIR   the folder to write the pictures into
         """;
 
     public const int Width = 200;
@@ -32,7 +37,7 @@ public static class Thumbnails
     /// <summary>The command: 0 when every stage has its picture, 1 when one could not be made (a line says why).</summary>
     public static int Run(IReadOnlyList<string> args)
     {
-        if (args.Count != 0)
+        if (!TryReadArguments(args, out var game, out var folder, out var orders))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -40,17 +45,26 @@ public static class Thumbnails
         try
         {
             var paths = RepositoryPaths.Find();
-            var stages = ShippedStages(Path.Combine(paths.Root, "src", "Game", "Assets", "Config", "com_kesh_varnel.json"));
-            var game = BuildGame(paths);
-            var folder = Path.Combine(paths.ResourcesFolder, "Thumbs");
+            var shipped = ShippedStages(Path.Combine(paths.Root, "src", "Game", "Assets", "Config", "com_kesh_varnel.json"));
+            var unknown = orders.Where(order => shipped.All(stage => stage.Order != order)).ToList();
+            if (unknown.Count > 0)
+            {
+                Console.Error.WriteLine("No shipped stage has the order number " + string.Join(", ", unknown) + ".");
+                return 2;
+            }
+            var stages = orders.Count == 0 ? shipped : shipped.Where(stage => orders.Contains(stage.Order)).ToList();
+            game ??= BuildGame(paths);
+            folder ??= Path.Combine(paths.ResourcesFolder, "Thumbs");
             Directory.CreateDirectory(folder);
             var failures = 0;
+            var written = 0;
             var workers = Math.Max(1, Environment.ProcessorCount / 4);
             Parallel.ForEach(stages, new ParallelOptions { MaxDegreeOfParallelism = workers }, (stage, _, index) =>
             {
                 try
                 {
                     var lines = Write(game, folder, stage.Order, stage.Content, 200 + (20 * (int)(index % workers)));
+                    Interlocked.Add(ref written, lines.Count(line => line.EndsWith(" written", StringComparison.Ordinal)));
                     Console.WriteLine(string.Join(Environment.NewLine, lines));
                 }
                 catch (Exception error) when (error is IOException or InvalidDataException or InvalidOperationException)
@@ -59,7 +73,8 @@ public static class Thumbnails
                     Interlocked.Increment(ref failures);
                 }
             });
-            ReportStrays(folder, stages);
+            ReportStrays(folder, shipped);
+            Console.WriteLine($"{stages.Count} stages pictured, {written} pictures written");
             return failures == 0 ? 0 : 1;
         }
         catch (Exception error) when (error is IOException or InvalidDataException or InvalidOperationException)
@@ -67,6 +82,33 @@ public static class Thumbnails
             Console.Error.WriteLine(error.Message);
             return 1;
         }
+    }
+
+    private static bool TryReadArguments(IReadOnlyList<string> args, out string? game, out string? folder, out HashSet<int> orders)
+    {
+        game = null;
+        folder = null;
+        orders = [];
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--game" when i + 1 < args.Count:
+                    game = Path.GetFullPath(args[++i]);
+                    break;
+                case "--out" when i + 1 < args.Count:
+                    folder = Path.GetFullPath(args[++i]);
+                    break;
+                default:
+                    if (!int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var order))
+                    {
+                        return false;
+                    }
+                    orders.Add(order);
+                    break;
+            }
+        }
+        return true;
     }
 
     /// <summary>The stage table of group "A": order number and content id, in playing order.</summary>

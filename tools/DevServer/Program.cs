@@ -3,11 +3,12 @@ using Varnel.Tools;
 
 const string Usage = """
     Usage: dotnet run --project tools/DevServer -- [options]
-    Serves the game's outside services on http://127.0.0.1:5080:
+    Serves the game's outside services on http://127.0.0.1:5080 (or --port):
       /hc/com_kesh_varnel.json   the configuration file (the shipped one, or --config FILE)
       /apps/tracking/            the consent service's answer
       /remote-settings.json      the remote settings
     Options:
+      --port N               the loopback port to serve on (default 5080; 0 picks a free one)
       --config FILE          configuration text to serve
       --consent message|none a consent message (the dialog shows), or none (default)
       --interval N           "interstitial_interval_count" of the remote settings (default 2)
@@ -22,6 +23,7 @@ const string Usage = """
 var configFile = Path.Combine(AppContext.BaseDirectory, "com_kesh_varnel.json");
 string? consent = null;
 var interval = 2;
+var port = DevServer.DefaultPort;
 var fault = Fault.None;
 try
 {
@@ -29,6 +31,7 @@ try
     {
         switch (args[i])
         {
+            case "--port": port = int.Parse(Value(ref i), NumberStyles.None, CultureInfo.InvariantCulture); break;
             case "--config": configFile = Value(ref i); break;
             case "--consent":
                 consent = Value(ref i) switch
@@ -47,8 +50,8 @@ try
             default: throw new FormatException("unknown option " + args[i]);
         }
     }
-    if (fault.Status is < 100 or > 599 || fault.DelaySeconds < 0)
-        throw new FormatException("--status takes 100 to 599 and --delay 0 or more");
+    if (fault.Status is < 100 or > 599 || fault.DelaySeconds < 0 || port > 65535)
+        throw new FormatException("--status takes 100 to 599, --delay 0 or more and --port 0 to 65535");
 }
 catch (FormatException e)
 {
@@ -71,11 +74,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 DevServer server;
 try
 {
-    server = DevServer.Start(configText, DevServer.DefaultPort, Console.WriteLine);
+    server = DevServer.Start(configText, port, Console.WriteLine);
 }
 catch (IOException e)
 {
-    Console.Error.WriteLine($"Port {DevServer.DefaultPort} cannot be used: {e.Message}");
+    Console.Error.WriteLine($"Port {port} cannot be used: {e.Message}");
     return 1;
 }
 using (server)
