@@ -13,6 +13,8 @@ internal static class MemoryFigures
     public static string MemoryAllStages(bool quick)
     {
         using var host = GameHost.Headless(new HostOptions { StoreFileName = null });
+        // As the game runs: its log goes to the console and the file, not into memory.
+        host.Log.Keep = false;
         GameEntry.Start(host, 1);
         var stages = 0;
         var mostCached = 0;

@@ -23,6 +23,38 @@ internal static class StageFigures
         return $"{Measure.Format(ns / 1000)} us/load, {Measure.Format(bytes)} B/load";
     }
 
+    /// <summary>A stage of 5,000 items loaded over itself (the old items destroyed, the new built), beside 100 and 1,000 to show the growth.</summary>
+    public static string StageLoad5000(bool quick)
+    {
+        var parts = new List<string>();
+        double perItemSmall = 0, perItemLarge = 0;
+        foreach (var items in new[] { 100, 1000, 5000 })
+        {
+            var seconds = LoadSeconds(items, quick ? 1 : 3);
+            parts.Add($"{items} items {Measure.Format(seconds * 1000)} ms");
+            if (items == 100)
+                perItemSmall = seconds / items;
+            perItemLarge = seconds / items;
+        }
+        return $"{Measure.Format(perItemLarge * 5000)} s/load, {string.Join(", ", parts)}, cost per item at 5,000 {Measure.Format(perItemLarge / perItemSmall)}x that at 100";
+    }
+
+    // The fastest of a few loads, each timed from the load call to the end of the frame that built it.
+    private static double LoadSeconds(int items, int loads)
+    {
+        using var stage = BenchStage.Start(items);
+        var loader = WorkManager.instance!;
+        var best = double.MaxValue;
+        for (var i = 0; i < loads; i++)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            loader.Load(Content, "1");
+            stage.Host.Step();
+            best = Math.Min(best, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds);
+        }
+        return best;
+    }
+
     public static string PlayFrame30(bool quick)
     {
         using var stage = BenchStage.Start();

@@ -14,6 +14,8 @@ public abstract class Behaviour : Component
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal bool HooksOn { get; set; }
+    /// <summary>Counts the times the hooks were switched on, so an <see cref="EnabledList{T}"/> tells an old entry from the current one.</summary>
+    internal int HookGeneration { get; set; }
     internal HookSet Hooks { get; private set; }
     private List<IDisposable>? _owned;
 

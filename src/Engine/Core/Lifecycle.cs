@@ -8,9 +8,9 @@ internal sealed class Lifecycle
 {
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _startWalk = [];
-    private readonly List<Behaviour> _updates = [];
-    private readonly List<Behaviour> _lateUpdates = [];
-    private readonly List<Behaviour> _pauseListeners = [];
+    private readonly EnabledList<Behaviour> _updates = new();
+    private readonly EnabledList<Behaviour> _lateUpdates = new();
+    private readonly EnabledList<Behaviour> _pauseListeners = new();
     private readonly List<Behaviour> _walk = [];
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
@@ -36,6 +36,7 @@ internal sealed class Lifecycle
         if (!behaviour.Enabled || behaviour.HooksOn)
             return;
         behaviour.HooksOn = true;
+        behaviour.HookGeneration++;
         behaviour.EngineEnable();
         if (behaviour.Hooks.Update)
             _updates.Add(behaviour);
@@ -56,9 +57,12 @@ internal sealed class Lifecycle
         if (!behaviour.HooksOn)
             return;
         behaviour.HooksOn = false;
-        _updates.Remove(behaviour);
-        _lateUpdates.Remove(behaviour);
-        _pauseListeners.Remove(behaviour);
+        if (behaviour.Hooks.Update)
+            _updates.Remove();
+        if (behaviour.Hooks.LateUpdate)
+            _lateUpdates.Remove();
+        if (behaviour.Hooks.Pause)
+            _pauseListeners.Remove();
         Call(behaviour, Hook.OnDisable);
         behaviour.EngineDisable();
     }
@@ -137,17 +141,17 @@ internal sealed class Lifecycle
     public void RunPause(bool paused)
     {
         _walk.Clear();
-        _walk.AddRange(_pauseListeners);
+        _walk.AddRange(_pauseListeners.Items);
         foreach (var behaviour in _walk)
             if (behaviour.HooksOn && !IsGoing(behaviour))
                 Call(behaviour, paused ? Hook.Pause : Hook.Resume);
         _walk.Clear();
     }
 
-    private void Walk(List<Behaviour> list, Hook hook)
+    private void Walk(EnabledList<Behaviour> list, Hook hook)
     {
         _walk.Clear();
-        _walk.AddRange(list);
+        _walk.AddRange(list.Items);
         foreach (var behaviour in _walk)
         {
             // Started ones only: Update never runs before Start.
@@ -256,7 +260,7 @@ internal sealed class Lifecycle
         obj.Host.Coroutines.StopAll(obj);
         var parent = obj.Transform.Parent;
         if (parent != null)
-            parent.RemoveChildForDestroy(obj.Transform);
+            parent.ChildDestroyed();
         else
             obj.Host.Scenes.ReleaseRoot(obj);
     }
@@ -268,7 +272,6 @@ internal sealed class Lifecycle
         if (component is Behaviour behaviour)
         {
             Deactivate(behaviour);
-            _pendingStart.Remove(behaviour);
             component.IsDestroyed = true;
             if (behaviour.Awoken)
             {

@@ -5,7 +5,10 @@ namespace Varnel.Engine;
 /// <summary>Local placement (position, rotation, scale) in a parent, with ordered children.</summary>
 public sealed class Transform
 {
+    // Destroyed children leave the list in one pass, when it is next read: a stage of thousands of
+    // items is destroyed in linear time, and the others keep their order.
     private readonly List<Transform> _children = [];
+    private bool _hasDestroyedChildren;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -25,9 +28,9 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => LiveChildren;
+    public int ChildCount => LiveChildren.Count;
+    public Transform GetChild(int index) => LiveChildren[index];
     public Transform Root => Parent == null ? this : Parent.Root;
     public string Name => SceneObject.Name;
 
@@ -176,13 +179,13 @@ public sealed class Transform
         var host = SceneObject.Host;
         var scene = SceneObject.Scene;
         if (Parent != null)
-            Parent._children.Remove(this);
+            Parent.LiveChildren.Remove(this);
         else
             host.Scenes.ReleaseRoot(SceneObject);
         Parent = parent;
         _localToWorldStale = true;
         if (parent != null)
-            parent._children.Add(this);
+            parent.LiveChildren.Add(this);
         else
             host.Scenes.AdoptRoot(SceneObject, scene);
         if (keepWorld)
@@ -197,14 +200,15 @@ public sealed class Transform
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;
 
-    public int GetSiblingIndex() => Parent == null ? 0 : Parent._children.IndexOf(this);
+    public int GetSiblingIndex() => Parent == null ? 0 : Parent.LiveChildren.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
         if (Parent == null)
             return;
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        var siblings = Parent.LiveChildren;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -216,9 +220,9 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current._children)
+            foreach (var child in current.LiveChildren)
             {
-                if (child.SceneObject.IsDestroyed || child.Name != part)
+                if (child.Name != part)
                     continue;
                 next = child;
                 break;
@@ -230,5 +234,19 @@ public sealed class Transform
         return current;
     }
 
-    internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
+    /// <summary>A child was destroyed: it leaves the list when the list is next read.</summary>
+    internal void ChildDestroyed() => _hasDestroyedChildren = true;
+
+    private List<Transform> LiveChildren
+    {
+        get
+        {
+            if (_hasDestroyedChildren)
+            {
+                _hasDestroyedChildren = false;
+                _children.RemoveAll(static child => child.SceneObject.IsDestroyed);
+            }
+            return _children;
+        }
+    }
 }

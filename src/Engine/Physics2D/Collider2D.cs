@@ -115,5 +115,5 @@ public abstract class Collider2D : Behaviour
 
     internal override void EngineEnable() => SceneObject.Host.World2D.Add(this);
 
-    internal override void EngineDisable() => SceneObject.Host.World2D.Remove(this);
+    internal override void EngineDisable() => SceneObject.Host.World2D.Remove();
 }

@@ -4,8 +4,15 @@ namespace Varnel.Engine;
 public sealed class RenderRegistry
 {
     public List<Camera> Cameras { get; } = [];
-    public List<SpriteRenderer> Sprites { get; } = [];
+    private readonly EnabledList<SpriteRenderer> _sprites = new();
+
+    /// <summary>The enabled sprite renderers, in the order they were enabled.</summary>
+    public List<SpriteRenderer> Sprites => _sprites.Items;
     public List<LensRenderer> Lenses { get; } = [];
     public List<TextMesh> Texts { get; } = [];
     public List<Canvas> Canvases { get; } = [];
+
+    internal void AddSprite(SpriteRenderer renderer) => _sprites.Add(renderer);
+
+    internal void RemoveSprite() => _sprites.Remove();
 }

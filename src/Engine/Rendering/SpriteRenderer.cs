@@ -11,7 +11,7 @@ public sealed class SpriteRenderer : Behaviour
     /// <summary>Where the picture is drawn from its object's place, in the object's local units: a wobble that leaves the transform alone.</summary>
     public System.Numerics.Vector2 Offset { get; set; }
 
-    internal override void EngineEnable() => GameHost.Current.Render.Sprites.Add(this);
+    internal override void EngineEnable() => GameHost.Current.Render.AddSprite(this);
 
-    internal override void EngineDisable() => GameHost.Current.Render.Sprites.Remove(this);
+    internal override void EngineDisable() => GameHost.Current.Render.RemoveSprite();
 }
