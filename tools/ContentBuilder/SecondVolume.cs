@@ -55,6 +55,40 @@ public sealed partial class Catalogue
         Item("JokeBook_ja", 190, 240, p => JokeBook(p, "おもしろ話")),
         Item("JokeBook_en", 190, 240, p => JokeBook(p, "JOKES")),
         Icon("Tickler", "feather", 230),
+
+        // Stage 75, "Where is the rabbit?": it hides on the back of the card; turn the corner over
+        Item("PageCurl", 200, 200, p => PageCurl(p)),
+        Item("CardBack", 600, 876, p => CardBack(p)),
+        Icon("TopHat", "top-hat", 260),
+        Icon("Dove", "dove", 190),
+        Icon("MagicWand", "magic-wand", 200),
+
+        // Stage 76, "Get the cat out of the picture": rub out the frame's side and it steps out
+        Item("FramedPainting", 440, 540, p => FramedPainting(p)),
+        Item("FrameSide", 44, 540, p => FrameBar(p)),
+        Item("FrameSide_keep", 44, 540, p => FrameBar(p)),
+        Item("PaintedDoor", 130, 210, p => PaintedDoor(p)),
+        Icon("Bump", "collision", 120),
+
+        // Stage 77, "Take the mouse to the cheese": the maze has no way through; go round it
+        Item("Maze", 460, 460, p => Maze(p)),
+        Icon("StartFlag", "triangular-flag", 140),
+        Icon("DizzyStars", "dizzy", 120),
+
+        // Stage 78, "Find 3 fish": bubbles rise where they swim; the fish in the sky is a cloud
+        Icon("Bubbles", "bubbles", 110),
+        Icon("SeaFish", "tropical-fish", 190),
+        Icon("SeaFish_icon", "tropical-fish", 120),
+        Item("FishCloud", 300, 220, p => FishCloud(p)),
+        Icon("Sailboat", "sailboat", 260),
+
+        // Stage 79, "Which glass has more juice?": the wide one, as the two jugs show
+        Item("TallGlass", 120, 440, p => Glass(p, juiceTop: 0.08f, solidFrom: 0.55f)),
+        Item("WideGlass", 320, 220, p => Glass(p, juiceTop: 0.3f)),
+        Item("TallGlassEmpty", 120, 440, p => Glass(p, juiceTop: 1, solidFrom: 0.55f)),
+        Item("WideGlassEmpty", 320, 220, p => Glass(p, juiceTop: 1)),
+        Item("JugLittle", 220, 300, p => Jug(p, 0.3f)),
+        Item("JugLots", 220, 300, p => Jug(p, 0.75f)),
     ];
 
     private static void RainFall(Painter p)
@@ -210,6 +244,141 @@ public sealed partial class Catalogue
         {
             p.Icon(face, new SKRect(40, 70, 260, 290));
             p.Icon("crown", new SKRect(85, 8, 215, 108));
+        }
+    }
+    private static readonly SKColor Wall = new(0xFFFFDDC3);
+    private static readonly SKColor CardBackBlue = new(0xFFBFE3FF);
+    private static readonly SKColor FrameWood = new(0xFFC9863F);
+    private static readonly SKColor Juice = new(0xFFFFA62B);
+
+    // The card's bottom-right corner folded up: the wall shows where it was, a rabbit's ear peeks out.
+    private static void PageCurl(Painter p)
+    {
+        using (var gone = new SKPathBuilder())
+        {
+            gone.MoveTo(40, 200);
+            gone.LineTo(200, 200);
+            gone.LineTo(200, 40);
+            gone.Close();
+            using var path = gone.Detach();
+            p.Path(path, Wall);
+        }
+        using (p.Rotated(-35, new SKPoint(150, 170)))
+        {
+            p.Ellipse(new SKRect(128, 110, 168, 200), Palette.White);
+            p.Ellipse(new SKRect(138, 124, 158, 196), new SKColor(0xFFFFB3C7));
+        }
+        using (p.Shadow(4, 6, Palette.Shadow))
+        using (var flap = new SKPathBuilder())
+        {
+            flap.MoveTo(40, 200);
+            flap.LineTo(200, 40);
+            flap.LineTo(52, 52);
+            flap.Close();
+            using var path = flap.Detach();
+            p.Path(path, CardBackBlue);
+        }
+    }
+
+    private static void CardBack(Painter p)
+    {
+        var card = Painter.Inset(p.Bounds, 4);
+        p.RoundRect(card, 56, CardBackBlue);
+        using var outline = new SKPathBuilder();
+        outline.AddRoundRect(card, 56, 56);
+        using var shape = outline.Detach();
+        using (p.Clipped(shape))
+        {
+            for (var x = -p.Height; x < p.Width; x += 60)
+                p.Line(new SKPoint(x, p.Height), new SKPoint(x + p.Height, 0), 14, new SKColor(0x40FFFFFF));
+        }
+        p.RoundRectOutline(Painter.Inset(card, 14), 44, 8, new SKColor(0xFF8CC8F5));
+    }
+
+    // A painting with its frame on three sides; the right side is a bar of its own.
+    private static void FramedPainting(Painter p)
+    {
+        var inside = new SKRect(30, 30, p.Width, p.Height - 30);
+        p.VerticalGradient(inside, new SKColor(0xFFCDEBFF), new SKColor(0xFFA9D98A));
+        p.Rect(new SKRect(30, 380, p.Width, p.Height - 30), new SKColor(0xFF8CCB6B));
+        p.Rect(new SKRect(0, 0, p.Width, 30), FrameWood);
+        p.Rect(new SKRect(0, p.Height - 30, p.Width, p.Height), FrameWood);
+        p.Rect(new SKRect(0, 0, 30, p.Height), FrameWood);
+        p.Line(new SKPoint(4, 4), new SKPoint(p.Width, 4), 4, Palette.Shade(FrameWood, 1.2f));
+    }
+
+    private static void FrameBar(Painter p)
+    {
+        p.Rect(p.Bounds, FrameWood);
+        p.Line(new SKPoint(p.Width - 6, 0), new SKPoint(p.Width - 6, p.Height), 6, Palette.Shade(FrameWood, 0.8f));
+    }
+
+    private static void PaintedDoor(Painter p)
+    {
+        p.RoundRect(new SKRect(8, 8, p.Width - 8, p.Height - 4), 40, new SKColor(0xFFB0703C), new SKColor(0xFF8B5228));
+        p.RoundRectOutline(new SKRect(24, 26, p.Width - 24, p.Height - 20), 28, 6, new SKColor(0xFF6E3E1C));
+        p.Circle(new SKPoint(p.Width - 36, p.Height * 0.56f), 9, new SKColor(0xFFFFD24A));
+    }
+
+    // A maze with an entrance at the bottom left and an exit at the top right, and no way between.
+    private static void Maze(Painter p)
+    {
+        var wall = new SKColor(0xFF5B4A8C);
+        p.RoundRect(Painter.Inset(p.Bounds, 4), 24, new SKColor(0xFFF3EEFF));
+        const float cell = 90;
+        var origin = new SKPoint(5, 5);
+        SKPoint At(float x, float y) => new(origin.X + (x * cell), origin.Y + (y * cell));
+        void Wall(float x0, float y0, float x1, float y1) => p.Line(At(x0, y0), At(x1, y1), 12, wall);
+        Wall(0, 0, 4, 0);
+        Wall(5, 0, 5, 5);
+        Wall(0, 0, 0, 5);
+        Wall(1, 5, 5, 5);
+        Wall(1, 0, 1, 3);
+        Wall(1, 4, 3, 4);
+        Wall(2, 1, 2, 4);
+        Wall(3, 0, 3, 3);
+        Wall(3, 3, 4, 3);
+        Wall(4, 1, 4, 4);
+        Wall(0, 4, 1, 4);
+        Wall(4, 0, 4, 1);
+        Wall(4, 4, 5, 4);
+    }
+
+    private static void FishCloud(Painter p)
+    {
+        using var white = SKColorFilter.CreateBlendMode(new SKColor(0xFFF7F9FC), SKBlendMode.SrcIn);
+        using var paint = new SKPaint { ColorFilter = white };
+        p.Canvas.SaveLayer(paint);
+        p.Icon("fish", Painter.Inset(p.Bounds, 10));
+        p.Canvas.Restore();
+    }
+
+    // Juice from the given fraction of the height down to the glass's solid base (1: no base); a juiceTop of 1 is an empty glass.
+    private static void Glass(Painter p, float juiceTop, float solidFrom = 1)
+    {
+        var glass = new SKRect(8, 8, p.Width - 8, p.Height - 8);
+        var floor = solidFrom < 1 ? glass.Top + (glass.Height * solidFrom) : glass.Bottom - 8;
+        if (juiceTop < 1)
+            p.RoundRect(new SKRect(glass.Left + 8, glass.Top + (glass.Height * juiceTop), glass.Right - 8, floor), 14, Juice, Palette.Shade(Juice, 0.9f));
+        if (solidFrom < 1)
+            p.RoundRect(new SKRect(glass.Left + 4, floor, glass.Right - 4, glass.Bottom - 4), 14, new SKColor(0xFFCFE6F5), new SKColor(0xFFB3D4EA));
+        p.RoundRect(glass, 18, new SKColor(0x50FFFFFF));
+        p.RoundRectOutline(glass, 18, 8, new SKColor(0xFF9FB4C8));
+        p.Line(new SKPoint(glass.Left + 22, glass.Top + 24), new SKPoint(glass.Left + 22, glass.Top + (glass.Height * 0.6f)), 8, new SKColor(0xA0FFFFFF));
+    }
+
+    // A measuring jug filled to the given fraction, with its scale marks.
+    private static void Jug(Painter p, float full)
+    {
+        var body = new SKRect(20, 30, 180, p.Height - 10);
+        p.RoundRect(new SKRect(body.Left + 8, body.Bottom - ((body.Height - 16) * full) - 8, body.Right - 8, body.Bottom - 8), 14, Juice, Palette.Shade(Juice, 0.9f));
+        p.RoundRect(body, 20, new SKColor(0x50FFFFFF));
+        p.RoundRectOutline(body, 20, 8, new SKColor(0xFF9FB4C8));
+        p.Arc(new SKPoint(186, 130), 34, -80, 160, 12, new SKColor(0xFF9FB4C8));
+        for (var i = 1; i <= 4; i++)
+        {
+            var y = body.Bottom - (body.Height * i / 5f);
+            p.Line(new SKPoint(body.Left + 10, y), new SKPoint(body.Left + 46, y), 5, new SKColor(0xFF6F8399));
         }
     }
 }
