@@ -32,7 +32,7 @@ internal static class CommandLine
             static (s, v) => s with { DebugStages = ParseSwitch(v) }),
         new("--stage", "N", "start at stage N; this moves the stored progress there (use a scratch --data-dir to keep yours)",
             static (s, v) => s with { Stage = (int)ParseNumber(v, 0, int.MaxValue) }),
-        new("--headless", null, "no window: step as fast as possible",
+        new("--headless", null, "no window: step as fast as possible (in real time while a download waits)",
             static (s, v) => s with { Headless = ParseSwitch(v) }),
         new("--frames", "N", "stop after N game frames",
             static (s, v) => s with { Frames = ParseNumber(v, 1, long.MaxValue) }),

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using QuorVarnel;
 using Varnel;
@@ -99,8 +100,21 @@ int RunHeadless()
 {
     if (StartGame() is not { } game)
         return 1;
+    // As fast as it goes, except in real time while a download waits: its time-out counts frames.
+    var frameTime = TimeSpan.FromSeconds(GameTime.DeltaTime);
+    var clock = Stopwatch.StartNew();
+    var lastStep = TimeSpan.Zero;
     while (!stop.IsCancellationRequested && (launch.Frames is not { } frames || game.FrameCount < frames))
+    {
+        if (WebRequest.AnyPending(game))
+        {
+            var wait = lastStep + frameTime - clock.Elapsed;
+            if (wait > TimeSpan.Zero)
+                Thread.Sleep(wait);
+        }
+        lastStep = clock.Elapsed;
         game.Step();
+    }
     Log.Info($"Stopped after {game.FrameCount} frames.");
     return 0;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using R3;
 
@@ -24,6 +25,9 @@ public sealed class WebRequest : AsyncOperation
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    // How many requests of each host wait for their answer; main thread only.
+    private static readonly ConditionalWeakTable<GameHost, StrongBox<int>> s_pending = new();
 
     private readonly GameHost _host;
     private readonly long _startFrame;
@@ -59,12 +63,19 @@ public sealed class WebRequest : AsyncOperation
     /// </summary>
     public bool HasArrived => _hasArrived;
 
+    /// <summary>
+    /// Whether a request of this host still waits for its answer. The headless executable steps in
+    /// real time meanwhile, so that a time-out in game time is one in real time too.
+    /// </summary>
+    public static bool AnyPending(GameHost host) => s_pending.TryGetValue(host, out var count) && count.Value > 0;
+
     /// <summary>Starts a GET of <paramref name="url"/> that fails when no answer has come within <paramref name="timeoutSeconds"/> of game time.</summary>
     public static WebRequest Get(string url, double timeoutSeconds)
     {
         if (double.IsNaN(timeoutSeconds) || timeoutSeconds < 0)
             throw new ArgumentOutOfRangeException(nameof(timeoutSeconds), timeoutSeconds, "A time-out is zero or more seconds.");
         var request = new WebRequest(GameHost.Current, url, timeoutSeconds);
+        s_pending.GetOrCreateValue(request._host).Value++;
         var refusal = WebAddress.Refusal(url, out var uri);
         if (refusal != null)
             request.Arrive(new Answer(0, null, refusal));
@@ -145,7 +156,7 @@ public sealed class WebRequest : AsyncOperation
         ResponseCode = answer.Code;
         Text = answer.Text;
         Error = answer.Error;
-        Finish();
+        Complete();
     }
 
     private void TimeOut()
@@ -155,6 +166,12 @@ public sealed class WebRequest : AsyncOperation
         _cancel.Cancel();
         var seconds = (_deadlineFrame - _startFrame) / (double)FrameClock.FrameRate;
         Error = "no answer within " + seconds.ToString("0.###", CultureInfo.InvariantCulture) + " s";
+        Complete();
+    }
+
+    private void Complete()
+    {
+        s_pending.GetOrCreateValue(_host).Value--;
         Finish();
     }
 
