@@ -18,27 +18,45 @@ public sealed class GameHost : IDisposable
     private readonly HostTimeProvider _timeProvider;
     private bool _paused;
 
+    // R3's providers and handler from before this host, given back when it ends.
+    private readonly FrameProvider _outerFrameProvider = ObservableSystem.DefaultFrameProvider;
+    private readonly TimeProvider _outerTimeProvider = ObservableSystem.DefaultTimeProvider;
+    private readonly Action<Exception> _outerExceptionHandler = ObservableSystem.GetUnhandledExceptionHandler();
+    private bool _disposed;
+
     private GameHost(HostOptions options)
     {
+        // The static facades serve one host: a second would take them over from the first.
+        if (s_current != null)
+            throw new InvalidOperationException("A game host is already running: dispose it before making another.");
         Options = options;
         Directory.CreateDirectory(options.DataFolder);
         s_current = this;
-        Clock = new WallClock();
-        Log = new LogBook(options.ConsoleLog, options.Verbose, options.FileLog ? Path.Combine(options.DataFolder, "logs", "varnel.log") : null, Clock);
-        Random = new Random(options.Seed);
-        Time = new FrameClock();
-        Scenes = new SceneList(this);
-        Lifecycle = new Lifecycle();
-        Coroutines = new CoroutineRunner(this);
-        Resources = new ResourceLibrary(options.ContentRoot);
-        Fonts = new FontLibrary(Path.Combine(Resources.ContentRoot, "Fonts"));
-        Store = new KeyValueStore(options.StoreFileName == null ? null : Path.Combine(options.DataFolder, options.StoreFileName), Clock);
-        Saves = new SaveScheduler(this);
-        _frameProvider = new HostFrameProvider(Time);
-        _timeProvider = new HostTimeProvider(Time, Clock);
-        ObservableSystem.DefaultFrameProvider = _frameProvider;
-        ObservableSystem.DefaultTimeProvider = _timeProvider;
-        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Engine.Log.Error($"Unhandled exception in a subscriber: {e}"));
+        try
+        {
+            Clock = new WallClock();
+            Log = new LogBook(options.ConsoleLog, options.Verbose, options.FileLog ? Path.Combine(options.DataFolder, "logs", "varnel.log") : null, Clock);
+            Random = new Random(options.Seed);
+            Time = new FrameClock();
+            Scenes = new SceneList(this);
+            Lifecycle = new Lifecycle();
+            Coroutines = new CoroutineRunner(this);
+            Resources = new ResourceLibrary(options.ContentRoot);
+            Fonts = new FontLibrary(Path.Combine(Resources.ContentRoot, "Fonts"));
+            Store = new KeyValueStore(options.StoreFileName == null ? null : Path.Combine(options.DataFolder, options.StoreFileName), Clock);
+            Saves = new SaveScheduler(this);
+            _frameProvider = new HostFrameProvider(Time);
+            _timeProvider = new HostTimeProvider(Time, Clock);
+            ObservableSystem.DefaultFrameProvider = _frameProvider;
+            ObservableSystem.DefaultTimeProvider = _timeProvider;
+            ObservableSystem.RegisterUnhandledExceptionHandler(static e => Engine.Log.Error($"Unhandled exception in a subscriber: {e}"));
+        }
+        catch
+        {
+            // A host that could not start leaves the slot free for the next one.
+            s_current = null;
+            throw;
+        }
     }
 
     /// <summary>The host the static facades read; set while a host is alive.</summary>
@@ -197,12 +215,16 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        if (s_current == this)
-            Scenes.DestroyAll();
+        if (_disposed)
+            return;
+        _disposed = true;
+        Scenes.DestroyAll();
         Saves.Flush();
         Fonts.Dispose();
         Log.Dispose();
-        if (s_current == this)
-            s_current = null;
+        ObservableSystem.DefaultFrameProvider = _outerFrameProvider;
+        ObservableSystem.DefaultTimeProvider = _outerTimeProvider;
+        ObservableSystem.RegisterUnhandledExceptionHandler(_outerExceptionHandler);
+        s_current = null;
     }
 }
