@@ -24,6 +24,7 @@ public sealed class TimeUtilTests : IDisposable
         Stamp(DateTime.Now);
         Assert.False(TimeUtil.IsShowInterstitial());
 
+        _run.Dispose();
         using var restarted = GameRun.Create();
         Assert.True(TimeUtil.IsShowInterstitial());
     }
