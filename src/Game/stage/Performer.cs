@@ -110,8 +110,10 @@ public sealed class Performer : Behaviour
         if (sprite == null)
         {
             Log.Error("Items/" + OutsideText.ForLog(_textureName));
-            // Nothing was counted for it, so a tap must not count either.
+            // Nothing was counted for it, so a tap must not count either; and an item with no picture
+            // stays out of the way, or its template's collider would catch the taps meant for others.
             _isSuccessToutch = true;
+            SceneObject.SetActive(false);
             return;
         }
         if (GetComponent<SpriteRenderer>() is { } spriteRenderer)

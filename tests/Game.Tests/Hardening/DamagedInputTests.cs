@@ -158,12 +158,13 @@ public sealed class DamagedInputTests
         GameEntry.Start(run.Host);
         run.WaitForStart();
         var error = Assert.Single(run.Errors);
-        Assert.StartsWith("Settings file " + file + ": the float \"f\" is ", error, StringComparison.Ordinal);
+        Assert.StartsWith("Settings file " + file + ": the float \"f", error, StringComparison.Ordinal);
         Assert.EndsWith(", beyond single precision; the key is dropped.", error, StringComparison.Ordinal);
-        Assert.False(run.Host.Store.HasKey("f"));
         Assert.Equal(1, QuorGameManager._stageId.Value);
         DamagedInput.AssertStoredKeysKept(run.DataFolder);
-        Assert.DoesNotContain("\"f\"", File.ReadAllText(file), StringComparison.Ordinal);
+        var floats = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!["floats"]!.AsObject();
+        Assert.DoesNotContain(floats, member => member.Key.StartsWith('f'));
+        DamagedInput.AssertNoControlCharacters(run.Host);
     }
 
     [Theory]
@@ -186,6 +187,7 @@ public sealed class DamagedInputTests
         run.Host.RunFor(1);
         Assert.True(QuorGameManager._isStart.Value);
         DamagedInput.AssertStoredKeysKept(run.DataFolder);
+        DamagedInput.AssertNoControlCharacters(run.Host);
     }
 
     private static GameRun Start(Dictionary<string, string> settings)
