@@ -62,7 +62,7 @@ public sealed class GhostPlaythroughTests
 
     private static IEnumerable<SceneObject> MissMarks()
     {
-        var template = WorkManager.instance.Exists() ? WorkManager.instance!._missObject : null;
+        var template = WorkManager.instance.Exists() ? WorkManager.instance._missObject : null;
         var scene = SceneManager.GetActiveScene();
         return template == null || scene == null ? [] : scene.RootObjects.Where(root => root.Prefab == template).ToList();
     }

@@ -24,7 +24,7 @@ internal static class MonkeyTargets
     {
         var loader = WorkManager.instance;
         var camera = Camera.Main;
-        if (!loader.Exists() || loader!._stageTran == null || camera == null)
+        if (!loader.Exists() || loader._stageTran == null || camera == null)
             return;
         foreach (var child in loader._stageTran.Children)
         {

@@ -152,6 +152,6 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             QuorGameManager._isMiss.Value,
             QuorGameManager._isStart.Value,
             PlayingDataManager.GetStageId(),
-            WorkManager.instance.Exists() && WorkManager.instance!._isToutch);
+            WorkManager.instance.Exists() && WorkManager.instance._isToutch);
     }
 }

@@ -54,7 +54,7 @@ internal sealed class MonkeyWatch(GameHost host)
         if (Camera.Main is { } camera && (!IsFinite(camera.Transform.Position) || !float.IsFinite(camera.OrthographicSize)))
             return $"the camera is at {camera.Transform.Position}, size {camera.OrthographicSize}";
         var loader = WorkManager.instance;
-        return loader.Exists() && loader!._stageTran != null ? NotANumber(loader._stageTran) : null;
+        return loader.Exists() && loader._stageTran != null ? NotANumber(loader._stageTran) : null;
     }
 
     private static string? NotANumber(Transform node)
@@ -78,7 +78,7 @@ internal sealed class MonkeyWatch(GameHost host)
     private string? TouchesOffTooLong()
     {
         var loader = WorkManager.instance;
-        if (!loader.Exists() || loader!._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value || IsPanelOpen())
+        if (!loader.Exists() || loader._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value || IsPanelOpen())
         {
             _touchesOffSince = double.NaN;
             return null;

@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Varnel.Engine;
 
 /// <summary>The one test of whether an object or component is there: set and not destroyed.</summary>
 public static class Existence
 {
-    public static bool Exists(this SceneObject? obj) => obj != null && !obj.IsDestroyed;
+    public static bool Exists([NotNullWhen(true)] this SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
-    public static bool Exists(this Component? component) => component != null && !component.IsDestroyed && !component.SceneObject.IsDestroyed;
+    public static bool Exists([NotNullWhen(true)] this Component? component) => component != null && !component.IsDestroyed && !component.SceneObject.IsDestroyed;
 }

@@ -8,7 +8,7 @@ internal sealed class HandlerDispatch
     /// <summary>The nearest object from the start upwards with an enabled handler of this kind.</summary>
     public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
     {
-        for (var t = start.Exists() ? start!.Transform : null; t != null; t = t.Parent)
+        for (var t = start.Exists() ? start.Transform : null; t != null; t = t.Parent)
             if (HasHandler<T>(t.SceneObject))
                 return t.SceneObject;
         return null;
@@ -17,7 +17,7 @@ internal sealed class HandlerDispatch
     /// <summary>Calls every enabled handler of this kind on the object; true when there was one.</summary>
     public bool Send<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
-        if (!target.Exists() || !target!.ActiveInHierarchy)
+        if (!target.Exists() || !target.ActiveInHierarchy)
             return false;
         // Handlers may add or remove components, and sending may nest: collect first, from a mark.
         var mark = _handlers.Count;

@@ -43,7 +43,7 @@ public static partial class AtomicFile
     /// <summary>Deletes temporary files that writers which are no longer running left beside the file; a running game's stay.</summary>
     public static void RemoveLeftovers(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!Directory.Exists(folder))
             return;
         var prefix = Path.GetFileName(path) + ".";

@@ -91,7 +91,7 @@ public class ObjLib
     }
 
     // Destroyed, or asked to be destroyed this frame (itself or a parent): the step must not touch it again.
-    private static bool IsGone(SceneObject? obj) => !obj.Exists() || obj!.IsGoing;
+    private static bool IsGone(SceneObject? obj) => !obj.Exists() || obj.IsGoing;
 
     private static bool Contains(Action? list, Action handler)
     {

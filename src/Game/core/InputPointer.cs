@@ -50,7 +50,7 @@ public sealed class InputPointer : Behaviour
         if (Pointer.Held && !_isHide)
         {
             var touch = Pointer.Position;
-            _pointer.Position = _camera!.ScreenToWorldPoint(new Vector3(touch, MarkerDepth));
+            _pointer.Position = _camera.ScreenToWorldPoint(new Vector3(touch, MarkerDepth));
             _pointer.Rotation = _camera.Transform.Rotation;
             _isGhostTouch = GhostPlay.IsRunning;
             _pointerRenderer.Color = _isGhostTouch ? GhostColor : Color.White;

@@ -76,7 +76,7 @@ public sealed partial class PlayController : SceneSingleton<PlayController>
             PopIn(_titleText.Transform);
         }
         var loader = WorkManager.instance;
-        if (loader.Exists() && !loader!._isDebug)
+        if (loader.Exists() && !loader._isDebug)
             loader.Load(QuorGameManager._stageId.Value.ToString(CultureInfo.InvariantCulture), "1");
         SendStartEvents();
         if (_camera != null)
@@ -153,7 +153,7 @@ public sealed partial class PlayController : SceneSingleton<PlayController>
         _isOperation = false;
         _buttonObj?.SetActive(false);
         if (WorkManager.instance.Exists())
-            WorkManager.instance!.PutToolsAway();
+            WorkManager.instance.PutToolsAway();
         QuorGameManager._isClear.Value = true;
     }
 
@@ -176,7 +176,7 @@ public sealed partial class PlayController : SceneSingleton<PlayController>
             _hideItemObject.Transform.LocalPosition = new Vector3(0, 0, HideViewDepth);
         }
         var loader = WorkManager.instance;
-        var icons = loader.Exists() ? loader!._hideIcons : null;
+        var icons = loader.Exists() ? loader._hideIcons : null;
         icons?.SetActive(flag);
         var defaultIcon = Resources.Load<Sprite>("Items/" + Performer.DefaultHideIcon);
         if (icons == null)

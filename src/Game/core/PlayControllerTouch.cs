@@ -70,7 +70,7 @@ public sealed partial class PlayController
     {
         if (!_camera.Exists())
             return null;
-        foreach (var hit in Physics.RaycastAll(_camera!.ScreenPointToRay(Pointer.Position)))
+        foreach (var hit in Physics.RaycastAll(_camera.ScreenPointToRay(Pointer.Position)))
         {
             var obj = hit.Collider.SceneObject;
             if (!obj.Tag.Contains(PickableTagPart, StringComparison.Ordinal))

@@ -25,7 +25,7 @@ public static class QuorGameManager
         _isClearEffect = false;
         _isHint.Value = false;
         if (LoadUiManager.instance.Exists())
-            LoadUiManager.instance!.SetUi(true);
+            LoadUiManager.instance.SetUi(true);
     }
 
     /// <summary>Shows the shared user interface and hides the loading overlay (each when present).</summary>

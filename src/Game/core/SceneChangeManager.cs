@@ -47,7 +47,7 @@ public static class SceneChangeManager
             {
                 Log.Error("ステージテーブルが空です (the stage table is empty)");
                 if (LoadUiManager.instance.Exists())
-                    LoadUiManager.instance!.ShowMessage(NoStagesMessage);
+                    LoadUiManager.instance.ShowMessage(NoStagesMessage);
                 return;
             }
             n = record.GetId();

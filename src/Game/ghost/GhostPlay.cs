@@ -88,7 +88,7 @@ public sealed class GhostPlay : Behaviour
     private void DropPlayer()
     {
         if (_player.Exists())
-            SceneObject.Destroy(_player!.SceneObject);
+            SceneObject.Destroy(_player.SceneObject);
         _player = null;
     }
 

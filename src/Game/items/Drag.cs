@@ -159,7 +159,7 @@ public sealed class Drag : Behaviour
             _isEnd = true;
             var loader = WorkManager.instance;
             if (loader.Exists())
-                loader!.NextPhase(target.GetNextPhaseId(), target);
+                loader.NextPhase(target.GetNextPhaseId(), target);
             return;
         }
         LetGo();
@@ -188,7 +188,7 @@ public sealed class Drag : Behaviour
         var loader = WorkManager.instance;
         if (!loader.Exists())
             return;
-        loader!._isDragEvent = true;
+        loader._isDragEvent = true;
         DelayedCalls.CallAfter(this, ReturnSeconds, () => loader._isDragEvent = false);
     }
 
@@ -196,7 +196,7 @@ public sealed class Drag : Behaviour
     private bool CanDrag()
     {
         var loader = WorkManager.instance;
-        return _performer != null && _performer.IsDrag() && !_isEnd && !(loader.Exists() && loader!._isDragEvent);
+        return _performer != null && _performer.IsDrag() && !_isEnd && !(loader.Exists() && loader._isDragEvent);
     }
 
     // A carried item is put down where it is when the stage takes over: items gliding to a new phase,
@@ -204,7 +204,7 @@ public sealed class Drag : Behaviour
     private static bool IsStageBusy()
     {
         var loader = WorkManager.instance;
-        return (loader.Exists() && !loader!._isToutch) || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value;
+        return (loader.Exists() && !loader._isToutch) || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value;
     }
 
     private void Follow(Camera camera) => Transform.Position = PointerWorldPoint(camera) + _offset;

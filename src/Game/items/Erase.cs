@@ -61,6 +61,6 @@ public sealed class Erase : BrushCanvas
         _isEnd = true;
         ClearCanvas();
         if (WorkManager.instance.Exists())
-            WorkManager.instance!.NextPhase(record.GetNextPhaseId(), record);
+            WorkManager.instance.NextPhase(record.GetNextPhaseId(), record);
     }
 }

@@ -37,19 +37,19 @@ public sealed class Hide : Behaviour
         MarkIcon(_performer.GetTextureName() + IconSuffix);
         Log.Info("Hide:" + OutsideText.ForLog(SceneObject.Name));
         var controller = PlayController.instance;
-        if (!controller.Exists() || !controller!.AddValue(-1))
+        if (!controller.Exists() || !controller.AddValue(-1))
             return;
         Log.Info("Hide:Clear");
         var loader = WorkManager.instance;
         if (loader.Exists())
-            loader!.NextPhase(_performer.GetNextPhaseId(), _performer);
+            loader.NextPhase(_performer.GetNextPhaseId(), _performer);
     }
 
     // Two targets may share a picture: each marks the first of its icons not marked yet.
     private static void MarkIcon(string iconName)
     {
         var loader = WorkManager.instance;
-        var icons = loader.Exists() ? loader!._hideIcons : null;
+        var icons = loader.Exists() ? loader._hideIcons : null;
         if (icons == null)
             return;
         foreach (var slot in icons.Transform.Children)

@@ -23,7 +23,7 @@ public sealed class HideItem : Behaviour
     public void MouseDrag()
     {
         var controller = PlayController.instance;
-        if (!controller.Exists() || controller!.GetMaxSuccessValue() <= 0 || Camera.Main is not { } camera)
+        if (!controller.Exists() || controller.GetMaxSuccessValue() <= 0 || Camera.Main is not { } camera)
             return;
         Transform.Position = PointerWorldPoint(camera) + _offset;
     }

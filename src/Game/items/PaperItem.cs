@@ -50,7 +50,7 @@ public sealed class PaperItem : BrushCanvas
     protected override void Update()
     {
         var loader = WorkManager.instance;
-        if (_isEnd || !loader.Exists() || !loader!._isToutch)
+        if (_isEnd || !loader.Exists() || !loader._isToutch)
             return;
         var pointer = Pointer.State;
         if (!pointer.Held)
@@ -89,7 +89,7 @@ public sealed class PaperItem : BrushCanvas
         var loader = WorkManager.instance;
         if (_count == 0 || !loader.Exists())
             return;
-        loader!._isToutch = false;
+        loader._isToutch = false;
         SceneObject.AddComponent<PixelMaskCollider2D>().IsTrigger = true;
         SceneObject.AddComponent<Rigidbody2D>().IsKinematic = true;
         // Contacts from before this outline (a target gliding into a kept stroke) are not this stroke's.
@@ -102,7 +102,7 @@ public sealed class PaperItem : BrushCanvas
         var loader = WorkManager.instance;
         if (!loader.Exists())
             return;
-        loader!._isToutch = true;
+        loader._isToutch = true;
         if (!Drow.IsClear())
         {
             Drow.InitCount();
@@ -113,6 +113,6 @@ public sealed class PaperItem : BrushCanvas
         // A target of an earlier stage, or none at all, has no phase to give.
         var target = Drow._nextPhasePerformer;
         if (target.Exists())
-            loader.NextPhase(target!.GetNextPhaseId(), target);
+            loader.NextPhase(target.GetNextPhaseId(), target);
     }
 }

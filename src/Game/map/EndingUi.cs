@@ -39,7 +39,7 @@ public sealed class EndingUi : UiController
     {
         var ending = _endingUi;
         var count = StageMaster.GetSize();
-        if (!ending.Exists() || ending!.IsOpen || ending._screen == null || !QuorGameManager._isClear.Value || count == 0 || PlayingDataManager.GetStageId() <= count)
+        if (!ending.Exists() || ending.IsOpen || ending._screen == null || !QuorGameManager._isClear.Value || count == 0 || PlayingDataManager.GetStageId() <= count)
             return false;
         ending.Open(count);
         return true;

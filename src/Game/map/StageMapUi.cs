@@ -63,14 +63,14 @@ public sealed class StageMapUi : UiController
     private static bool IsAuthoring()
     {
         var loader = WorkManager.instance;
-        return loader.Exists() && loader!._isDebug;
+        return loader.Exists() && loader._isDebug;
     }
 
     /// <summary>Opens the map, unless the stage takes no touches now or a result screen is up.</summary>
     public void OpenMap()
     {
         var loader = WorkManager.instance;
-        if (!loader.Exists() || !loader!._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value || _panel == null)
+        if (!loader.Exists() || !loader._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value || _panel == null)
             return;
         BuildCells();
         ShowStates();

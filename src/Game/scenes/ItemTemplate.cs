@@ -32,13 +32,13 @@ public static class ItemTemplate
         performer.OnToutch();
         var controller = PlayController.instance;
         if (isTrap && controller.Exists())
-            controller!.Miss();
+            controller.Miss();
     }
 
     // The guards of the tap reaction: a touch item, touches allowed, the stage neither cleared nor failed.
     private static bool IsTapCounted(Performer performer)
     {
         var loader = WorkManager.instance;
-        return performer.IsToutchItem() && loader.Exists() && loader!._isToutch && !QuorGameManager._isClear.Value && !QuorGameManager._isMiss.Value;
+        return performer.IsToutchItem() && loader.Exists() && loader._isToutch && !QuorGameManager._isClear.Value && !QuorGameManager._isMiss.Value;
     }
 }

@@ -159,7 +159,7 @@ public sealed class ScriptPlayer : Behaviour
     private void WatchMissMarks()
     {
         var loader = WorkManager.instance;
-        var template = loader.Exists() ? loader!._missObject : null;
+        var template = loader.Exists() ? loader._missObject : null;
         var scene = SceneManager.GetActiveScene();
         if (template == null || scene == null)
             return;

@@ -33,7 +33,7 @@ public static class ScriptTargets
     {
         var loader = WorkManager.instance;
         var camera = Camera.Main;
-        if (!loader.Exists() || loader!._stageTran == null || camera == null)
+        if (!loader.Exists() || loader._stageTran == null || camera == null)
             return null;
         foreach (var child in loader._stageTran.Children)
         {

@@ -35,7 +35,7 @@ public static class VolumeSettings
     public static void Apply()
     {
         if (SoundManager.instance.Exists())
-            SoundManager.instance!.ApplyVolumes();
+            SoundManager.instance.ApplyVolumes();
     }
 
     private static string Key(VolumeGroup group) => group == VolumeGroup.Music ? MusicKey : EffectsKey;

@@ -48,7 +48,7 @@ public static class GameSounds
     public static void PlaySE(int num)
     {
         if (SoundManager.instance.Exists())
-            SoundManager.instance!.PlaySE(num);
+            SoundManager.instance.PlaySE(num);
     }
 
     public static void PlayTap() => PlaySE(Tap);

@@ -20,7 +20,7 @@ public sealed class DebugManager : QuorSingleton<DebugManager>
     {
         // Leaving drops unsaved authoring work: that press only warns and does not count.
         var loader = WorkManager.instance;
-        if (loader.Exists() && !loader!.ConfirmDiscard(button))
+        if (loader.Exists() && !loader.ConfirmDiscard(button))
             return;
         _debugCount++;
         if (_debugCount < 1 || !PlayingDataManager._isDebug)

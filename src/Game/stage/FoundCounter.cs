@@ -56,7 +56,7 @@ public sealed class FoundCounter : SceneSingleton<FoundCounter>
     {
         _isBegun = true;
         var loader = WorkManager.instance;
-        if (!loader.Exists() || loader!._stageTran == null)
+        if (!loader.Exists() || loader._stageTran == null)
             return;
         foreach (var child in loader._stageTran.Children)
             if (child.SceneObject.GetComponent<Performer>() is { } item && item.IsSuccessItem() && !child.SceneObject.IsDestroyPending)
@@ -113,7 +113,7 @@ public sealed class FoundCounter : SceneSingleton<FoundCounter>
     private static void FillHideSlot(Performer item)
     {
         var loader = WorkManager.instance;
-        var icons = loader.Exists() ? loader!._hideIcons : null;
+        var icons = loader.Exists() ? loader._hideIcons : null;
         if (icons is not { ActiveInHierarchy: true })
             return;
         var picture = Resources.Load<Sprite>("Items/" + item.GetTextureName() + Hide.IconSuffix) ?? item.GetComponent<SpriteRenderer>()?.Sprite;

@@ -103,7 +103,7 @@ public sealed class Performer : Behaviour
             SceneObject.Tag = "HitItem";
         SceneObject.Name = _objectName ?? "";
         var loader = WorkManager.instance;
-        if (!(loader.Exists() && loader!._isDebug) && _textureName == HitAreaSprite)
+        if (!(loader.Exists() && loader._isDebug) && _textureName == HitAreaSprite)
             _textureName = InvisibleSprite;
         var spriteName = _languagesImage.Length > 0 ? GetLanguagesImageName() : _textureName;
         var sprite = Resources.Load<Sprite>("Items/" + spriteName);
@@ -143,10 +143,10 @@ public sealed class Performer : Behaviour
         }
         var controller = PlayController.instance;
         if (_isSuccessItem && controller.Exists())
-            controller!.AddValue(1);
-        if (_isDrowClear && loader.Exists() && loader!._paperItem.Exists())
+            controller.AddValue(1);
+        if (_isDrowClear && loader.Exists() && loader._paperItem.Exists())
         {
-            loader._paperItem!.Init();
+            loader._paperItem.Init();
             Drow._clearMaxCount++;
             loader._paperItem._isEnd = false;
         }
@@ -154,7 +154,7 @@ public sealed class Performer : Behaviour
         {
             SceneObject.Layer = Layers.HideItem;
             if (controller.Exists())
-                controller!.SetRtCamera(true);
+                controller.SetRtCamera(true);
         }
         if (_isHideClear)
             SetUpHideTarget(loader, controller);
@@ -164,14 +164,14 @@ public sealed class Performer : Behaviour
     {
         GetComponent<Hide>()?.SetPerformer(this);
         if (controller.Exists())
-            controller!.AddValue(1);
+            controller.AddValue(1);
         var icon = Resources.Load<Sprite>("Items/" + _textureName + "_icon");
         if (icon == null)
         {
             Log.Error("Hideで使用するIconが存在しません");
             return;
         }
-        if (!loader.Exists() || loader!._hideIcons == null)
+        if (!loader.Exists() || loader._hideIcons == null)
             return;
         foreach (var slot in loader._hideIcons.Transform.Children)
         {
@@ -187,7 +187,7 @@ public sealed class Performer : Behaviour
     public void OnToutch()
     {
         var loader = WorkManager.instance;
-        if (!_isToutchItem || !loader.Exists() || !loader!._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value)
+        if (!_isToutchItem || !loader.Exists() || !loader._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value)
             return;
         Log.Info("IsToutch:" + OutsideText.ForLog(SceneObject.Name));
         GameSounds.PlayTap();
@@ -200,9 +200,9 @@ public sealed class Performer : Behaviour
                 return;
             _isSuccessToutch = true;
             if (FoundCounter.instance.Exists())
-                FoundCounter.instance!.Found(this);
+                FoundCounter.instance.Found(this);
             var controller = PlayController.instance;
-            if (controller.Exists() && controller!.AddValue(-1))
+            if (controller.Exists() && controller.AddValue(-1))
             {
                 ClearUiController._clearDilayTime = _clearDilayTime;
                 controller.Clear();

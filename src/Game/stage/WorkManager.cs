@@ -55,7 +55,7 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
     {
         PutToolsAway();
         if (PlayController.instance.Exists())
-            PlayController.instance!.SetRtCamera(false);
+            PlayController.instance.SetRtCamera(false);
     }
 
     /// <summary>Deactivates the eraser, the pen and the drawing paper: a cleared stage takes no more strokes.</summary>
@@ -271,7 +271,7 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
             DelayedCalls.CallAfter(this, context.ClearDilayTime, () =>
             {
                 if (PlayController.instance.Exists())
-                    PlayController.instance!.Clear();
+                    PlayController.instance.Clear();
             });
             return;
         }

@@ -280,7 +280,7 @@ public sealed partial class WorkManager
         foreach (var item in LiveItems())
             SceneObject.Destroy(item.SceneObject);
         if (PlayController.instance.Exists())
-            PlayController.instance!.InitLevel();
+            PlayController.instance.InitLevel();
         if (_inputFieldStageId != null)
             _inputFieldStageId.Text = id.ToString(CultureInfo.InvariantCulture);
         if (_inputFieldPhaseId != null)

@@ -108,9 +108,9 @@ public sealed class ClearUiController : UiController
     private void Reveal()
     {
         if (FooterUi._footerUi.Exists())
-            FooterUi._footerUi!.Transform.Find("FooterUi")?.SceneObject.SetActive(false);
+            FooterUi._footerUi.Transform.Find("FooterUi")?.SceneObject.SetActive(false);
         if (PolicyUiController._policyUiController.Exists())
-            PolicyUiController._policyUiController!.Transform.Find("SettingButton")?.SceneObject.SetActive(false);
+            PolicyUiController._policyUiController.Transform.Find("SettingButton")?.SceneObject.SetActive(false);
         for (var i = 0; i < _hands.Length; i++)
         {
             var hand = _hands[i];
@@ -165,7 +165,7 @@ public sealed class ClearUiController : UiController
         }
         var loader = WorkManager.instance;
         if (loader.Exists())
-            loader!._isToutch = true;
+            loader._isToutch = true;
         if (ContainsScene(SceneNames.LoadManager))
         {
             SceneChangeManager.ChageScene();

@@ -19,7 +19,7 @@ public sealed class FadeUiController : UiController
     {
         SceneChangeManager.ChageScene();
         if (_fadeUiController.Exists())
-            _fadeUiController!.Uncover(RetryUncoverSeconds);
+            _fadeUiController.Uncover(RetryUncoverSeconds);
     }
 
     private void Uncover(float seconds)

@@ -49,7 +49,7 @@ public sealed class FooterUi : UiController
     private void HideWhenAuthoring()
     {
         var loader = WorkManager.instance;
-        if (loader.Exists() && loader!._isDebug)
+        if (loader.Exists() && loader._isDebug)
             SceneObject.SetActive(false);
     }
 
@@ -98,7 +98,7 @@ public sealed class FooterUi : UiController
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"WatchReward:Skip:{n}:{stageNo}"));
         }
         StageMapStore.MarkSkipped();
-        clear!.OnNextStage();
+        clear.OnNextStage();
         SceneChangeManager.ChageScene();
     }
 

@@ -57,7 +57,7 @@ public sealed class PolicyUiController : UiController
     private void OpenSettings()
     {
         var loader = WorkManager.instance;
-        if (!loader.Exists() || !loader!._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value || _settingUi == null)
+        if (!loader.Exists() || !loader._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value || _settingUi == null)
             return;
         _settingUi.Find("PrivacyPolicyButton")?.SetActive(PrivacyPolicyUrl.Length > 0);
         _settingUi.Find("DataOptOutButton")?.SetActive(DataOptOutUrl.Length > 0);

@@ -26,7 +26,7 @@ public sealed class StartButtonUiController : UiController
         _button?.SetActive(!isStart);
         var tutorial = OprationTutorialManager.instance;
         if (tutorial.Exists())
-            tutorial!.SetContents(!isStart);
+            tutorial.SetContents(!isStart);
     }
 
     /// <summary>Starts the stage.</summary>

@@ -97,6 +97,6 @@ public abstract class UiController : Behaviour
             return;
         var effects = ClearEffectManager.instance;
         if (effects.Exists())
-            effects!.OnEffect();
+            effects.OnEffect();
     }
 }

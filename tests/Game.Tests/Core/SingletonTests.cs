@@ -48,7 +48,7 @@ public sealed class SingletonTests
         run.Host.Step();
         Assert.NotNull(Manager.Instance);
         Assert.NotSame(old, Manager.Instance);
-        Assert.True(Manager.Instance!.CreationResult);
+        Assert.True(Manager.Instance.CreationResult);
     }
 
     [Fact]

@@ -31,6 +31,6 @@ public sealed class UnexpectedLinesTests
 
         Assert.Equal(fails, failure is UnexpectedLinesException);
         if (fails)
-            Assert.Contains("Planted line", failure!.Message, StringComparison.Ordinal);
+            Assert.Contains("Planted line", failure.Message, StringComparison.Ordinal);
     }
 }

@@ -43,7 +43,7 @@ internal static class ResultScreen
     private static T Live<T>(T? screen) where T : Component
     {
         Assert.True(screen.Exists(), typeof(T).Name + " has not started");
-        return screen!;
+        return screen;
     }
 
     public static bool IsShown(UiController screen) => screen.Transform.LocalPosition == Vector3.Zero;

@@ -96,6 +96,6 @@ public sealed class ResultTimingTests
     private static void AssertWithinAFrame(double expected, double? seen)
     {
         Assert.NotNull(seen);
-        Assert.InRange(seen!.Value, expected - Slack, expected + Frame + Slack);
+        Assert.InRange(seen.Value, expected - Slack, expected + Frame + Slack);
     }
 }
