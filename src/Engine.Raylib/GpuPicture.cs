@@ -47,19 +47,5 @@ internal readonly record struct GpuPicture(RlTexture Texture, RectInt Ink, RectI
 
     /// <summary>A rectangle of texels grown by one on every side (an empty one stays empty).</summary>
     public static RectInt Grown(RectInt area) =>
-        area.Width <= 0 || area.Height <= 0 ? default : new(area.X - 1, area.Y - 1, area.Width + 2, area.Height + 2);
-
-    /// <summary>The smallest rectangle holding both (an empty one adds nothing).</summary>
-    public static RectInt Union(RectInt a, RectInt b)
-    {
-        if (a.Width <= 0 || a.Height <= 0)
-            return b;
-        if (b.Width <= 0 || b.Height <= 0)
-            return a;
-        var x0 = Math.Min(a.X, b.X);
-        var y0 = Math.Min(a.Y, b.Y);
-        var x1 = Math.Max(a.X + a.Width, b.X + b.Width);
-        var y1 = Math.Max(a.Y + a.Height, b.Y + b.Height);
-        return new RectInt(x0, y0, x1 - x0, y1 - y0);
-    }
+        area.IsEmpty ? default : new(area.X - 1, area.Y - 1, area.Width + 2, area.Height + 2);
 }

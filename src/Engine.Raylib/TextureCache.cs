@@ -74,7 +74,7 @@ internal sealed class TextureCache : IDisposable
             else
             {
                 // What was painted may have ink now; what was erased keeps counting, which only costs batching.
-                upload.Ink = GpuPicture.Union(upload.Ink, GpuPicture.Grown(Update(upload.Gpu, texture)));
+                upload.Ink = upload.Ink.Union(GpuPicture.Grown(Update(upload.Gpu, texture)));
                 // Mipmaps made again after every stroke would cost more than drawing: a picture being
                 // painted keeps to bilinear filtering until it has been left alone a while.
                 if (upload.Mipmapped)

@@ -41,9 +41,6 @@ public sealed class Sprite
     public Bounds2 Bounds => new((new Vector2(0.5f, 0.5f) - Pivot) * Size, Size);
 }
 
-/// <summary>An integer rectangle from its bottom-left corner.</summary>
-public readonly record struct RectInt(int X, int Y, int Width, int Height);
-
 /// <summary>An axis-aligned box given by centre and size.</summary>
 public readonly record struct Bounds2(Vector2 Center, Vector2 Size)
 {

@@ -53,20 +53,10 @@ public sealed class Texture2D
     /// <summary>Marks a rectangle of pixels changed (clipped to the texture); the window uploads only what changed.</summary>
     public void Apply(RectInt changed)
     {
-        var x0 = Math.Max(changed.X, 0);
-        var y0 = Math.Max(changed.Y, 0);
-        var x1 = Math.Min(changed.X + changed.Width, Width);
-        var y1 = Math.Min(changed.Y + changed.Height, Height);
-        if (x1 <= x0 || y1 <= y0)
+        var inside = changed.Intersect(new RectInt(0, 0, Width, Height));
+        if (inside.IsEmpty)
             return;
-        if (_changed.Width > 0)
-        {
-            x0 = Math.Min(x0, _changed.X);
-            y0 = Math.Min(y0, _changed.Y);
-            x1 = Math.Max(x1, _changed.X + _changed.Width);
-            y1 = Math.Max(y1, _changed.Y + _changed.Height);
-        }
-        _changed = new RectInt(x0, y0, x1 - x0, y1 - y0);
+        _changed = _changed.Union(inside);
         Version++;
     }
 

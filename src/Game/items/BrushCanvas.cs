@@ -211,7 +211,7 @@ public abstract class BrushCanvas : Behaviour
         if (erase_texture == null || _pendingCount == 0)
             return;
         erase_texture.Apply(_pending);
-        _sinceReset = Union(_sinceReset, _pending);
+        _sinceReset = _sinceReset.Union(_pending);
         _pending = default;
         _pendingCount = 0;
     }
@@ -265,7 +265,7 @@ public abstract class BrushCanvas : Behaviour
         }
         if (changed > 0)
         {
-            _pending = Union(_pending, new RectInt(left, _lowRow, right - left + 1, _highRow - _lowRow + 1));
+            _pending = _pending.Union(new RectInt(left, _lowRow, right - left + 1, _highRow - _lowRow + 1));
             _pendingCount += changed;
             current_non_alpha_score += changed;
             OnPixelsChanged(changed);
@@ -320,19 +320,6 @@ public abstract class BrushCanvas : Behaviour
             leave = MathF.Min(leave, at);
         }
         return true;
-    }
-
-    private static RectInt Union(RectInt a, RectInt b)
-    {
-        if (a.Width == 0)
-            return b;
-        if (b.Width == 0)
-            return a;
-        var x0 = Math.Min(a.X, b.X);
-        var y0 = Math.Min(a.Y, b.Y);
-        var x1 = Math.Max(a.X + a.Width, b.X + b.Width);
-        var y1 = Math.Max(a.Y + a.Height, b.Y + b.Height);
-        return new RectInt(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>Whether the painted share of the kept picture, in whole percent, reaches the record's erase rate; false without a record.</summary>

@@ -28,17 +28,10 @@ public static class ItemTemplate
     // A trap fails the stage, after its tap reaction and only when that tap counted.
     private static void Toutch(Performer performer)
     {
-        var isTrap = performer.SceneObject.Name.StartsWith(TrapPrefix, StringComparison.Ordinal) && IsTapCounted(performer);
+        var isTrap = performer.SceneObject.Name.StartsWith(TrapPrefix, StringComparison.Ordinal) && performer.IsTapCounted();
         performer.OnToutch();
         var controller = PlayController.instance;
         if (isTrap && controller.Exists())
             controller.Miss();
-    }
-
-    // The guards of the tap reaction: a touch item, touches allowed, the stage neither cleared nor failed.
-    private static bool IsTapCounted(Performer performer)
-    {
-        var loader = WorkManager.instance;
-        return performer.IsToutchItem() && loader.Exists() && loader._isToutch && !QuorGameManager._isClear.Value && !QuorGameManager._isMiss.Value;
     }
 }

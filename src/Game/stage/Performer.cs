@@ -183,12 +183,19 @@ public sealed class Performer : Behaviour
         }
     }
 
+    /// <summary>Whether a tap on the item counts now: a touch item, touches allowed, the stage neither cleared nor failed.</summary>
+    public bool IsTapCounted()
+    {
+        var loader = WorkManager.instance;
+        return _isToutchItem && loader.Exists() && loader._isToutch && !QuorGameManager._isClear.Value && !QuorGameManager._isMiss.Value;
+    }
+
     /// <summary>The tap reaction: a phase change, and the success or miss mark.</summary>
     public void OnToutch()
     {
-        var loader = WorkManager.instance;
-        if (!_isToutchItem || !loader.Exists() || !loader._isToutch || QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value)
+        if (!IsTapCounted())
             return;
+        var loader = WorkManager.instance!;
         Log.Info("IsToutch:" + OutsideText.ForLog(SceneObject.Name));
         GameSounds.PlayTap();
         var at = Transform.Position;
