@@ -1,6 +1,5 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Runtime.InteropServices;
+using StbImageWriteSharp;
 
 namespace Varnel.Engine;
 
@@ -75,53 +74,17 @@ public sealed class Texture2D
         return copy;
     }
 
-    /// <summary>The picture as a PNG file (8-bit RGBA, unfiltered rows): what tools and tests write as content.</summary>
+    /// <summary>The picture as a PNG file (8-bit RGBA): what tools and tests write as content.</summary>
     public byte[] EncodePng()
     {
-        var rows = new MemoryStream();
-        using (var zlib = new ZLibStream(rows, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            // PNG rows run top to bottom, each after its filter byte.
-            for (var y = Height - 1; y >= 0; y--)
-            {
-                zlib.WriteByte(0);
-                zlib.Write(MemoryMarshal.AsBytes(_pixels.AsSpan(y * Width, Width)));
-            }
-        }
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
-        header[8] = 8;
-        header[9] = 6;
-        var png = new MemoryStream();
-        png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        WriteChunk(png, "IHDR"u8, header);
-        WriteChunk(png, "IDAT"u8, rows.ToArray());
-        WriteChunk(png, "IEND"u8, []);
+        // PNG rows run top to bottom.
+        var rows = new byte[_pixels.Length * 4];
+        var rowBytes = Width * 4;
+        for (var y = 0; y < Height; y++)
+            MemoryMarshal.AsBytes(_pixels.AsSpan(y * Width, Width)).CopyTo(rows.AsSpan((Height - 1 - y) * rowBytes));
+        using var png = new MemoryStream();
+        new ImageWriter().WritePng(rows, Width, Height, ColorComponents.RedGreenBlueAlpha, png);
         return png.ToArray();
-    }
-
-    private static void WriteChunk(MemoryStream png, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        png.Write(word);
-        png.Write(type);
-        png.Write(data);
-        var crc = Crc32(Crc32(0xFFFFFFFFu, type), data);
-        BinaryPrimitives.WriteUInt32BigEndian(word, ~crc);
-        png.Write(word);
-    }
-
-    private static uint Crc32(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var bit = 0; bit < 8; bit++)
-                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
-        }
-        return crc;
     }
 
     /// <summary>Decodes a PNG (or another format the decoder knows) into a texture; a picture wider or taller than <paramref name="maxSide"/> is refused before decoding.</summary>
