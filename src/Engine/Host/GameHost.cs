@@ -221,6 +221,7 @@ public sealed class GameHost : IDisposable
         Scenes.DestroyAll();
         Saves.Flush();
         Fonts.Dispose();
+        Pointer.Dispose();
         Log.Dispose();
         ObservableSystem.DefaultFrameProvider = _outerFrameProvider;
         ObservableSystem.DefaultTimeProvider = _outerTimeProvider;

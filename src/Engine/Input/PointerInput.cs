@@ -19,9 +19,9 @@ public interface IPointerFeed
 /// Feeds the primary pointer: the backend from the mouse, tests from a script. Events queue up and
 /// each frame takes moves up to and including one press or release, so no click is lost.
 /// A script may claim the pointer: until it lets go, only the claim feeds it and every outside feed
-/// (the mouse, a test's presses) is dropped.
+/// (the mouse, a test's presses) is dropped. Disposing ends a claim still held.
 /// </summary>
-public sealed class PointerInput : IPointerFeed
+public sealed class PointerInput : IPointerFeed, IDisposable
 {
     private readonly Queue<(Vector2 Position, bool? Held)> _events = new();
     private Vector2 _position;
@@ -85,6 +85,8 @@ public sealed class PointerInput : IPointerFeed
     }
 
     private void Enqueue(Vector2 position, bool? held) => _events.Enqueue((position, held));
+
+    public void Dispose() => _claim?.Dispose();
 
     private Vector2 LastQueuedPosition()
     {

@@ -32,7 +32,10 @@ public sealed class WebRequest : AsyncOperation
     private readonly GameHost _host;
     private readonly long _startFrame;
     private readonly long _deadlineFrame;
-    private readonly CancellationTokenSource _cancel = new();
+    // The fetch owns its cancellation source; the main thread may only ask it to stop, under this gate.
+    private readonly Lock _stopGate = new();
+    private Action? _stopFetch;
+    private bool _stopped;
     private Answer? _early;
     private volatile bool _hasArrived;
 
@@ -87,16 +90,24 @@ public sealed class WebRequest : AsyncOperation
 
     private async Task FetchAsync(Uri uri)
     {
+        using var cancel = new CancellationTokenSource();
+        lock (_stopGate)
+        {
+            // Timed out before the fetch began: the main thread has finished the request already.
+            if (_stopped)
+                return;
+            _stopFetch = cancel.Cancel;
+        }
         Answer answer;
         try
         {
-            using var response = await s_client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
+            using var response = await s_client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             var code = (int)response.StatusCode;
             answer = response.IsSuccessStatusCode
-                ? await ReadBodyAsync(response, code, _cancel.Token).ConfigureAwait(false)
+                ? await ReadBodyAsync(response, code, cancel.Token).ConfigureAwait(false)
                 : new Answer(code, null, "HTTP " + code + " " + response.ReasonPhrase);
         }
-        catch (OperationCanceledException) when (_cancel.IsCancellationRequested)
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
             // Timed out: the main thread has finished the request already.
             return;
@@ -108,6 +119,11 @@ public sealed class WebRequest : AsyncOperation
         catch (IOException e)
         {
             answer = new Answer(0, null, e.Message);
+        }
+        finally
+        {
+            lock (_stopGate)
+                _stopFetch = null;
         }
         Arrive(answer);
     }
@@ -163,7 +179,11 @@ public sealed class WebRequest : AsyncOperation
     {
         if (IsDone)
             return;
-        _cancel.Cancel();
+        lock (_stopGate)
+        {
+            _stopped = true;
+            _stopFetch?.Invoke();
+        }
         var seconds = (_deadlineFrame - _startFrame) / (double)FrameClock.FrameRate;
         Error = "no answer within " + seconds.ToString("0.###", CultureInfo.InvariantCulture) + " s";
         Complete();
