@@ -117,6 +117,8 @@ public sealed class ConfigDownloadTests : IDisposable
         if (timeoutSetting != null)
             settings[MasterDataManager.ConfigTimeoutSetting] = timeoutSetting;
         var start = Boot(settings);
+        // The held server has the download before the clock runs, however slow the machine.
+        Assert.True(SpinWait.SpinUntil(() => _server.Config.RequestCount > 0, TimeSpan.FromSeconds(10)), "the download never reached the server");
         if (notRemoteAt != null)
             _run!.Expected.Error("not remote data");
         if (remoteAt == null)
