@@ -1,13 +1,26 @@
 namespace Varnel.Engine;
 
 /// <summary>
-/// Where a text's lines break, fed one glyph at a time: at spaces, between Japanese characters (never
-/// before closing punctuation or small kana), at line feeds, and inside a word too long for the line.
-/// Lines are ranges of the glyphs fed so far, end exclusive.
+/// Where a text's lines break, fed one glyph at a time: at spaces, at line feeds, at Japanese phrase
+/// boundaries, and inside a word too long for the line. A Japanese phrase ends after punctuation, where
+/// kana give way to kanji, katakana or a number, and between kanji and katakana; a run of one script
+/// (キーボード, 坂道, みよう) is never cut, nor is a particle parted from the word before it. Closing
+/// punctuation and small kana never start a line; opening brackets never end one. Lines are ranges of
+/// the glyphs fed so far, end exclusive.
 /// </summary>
 public sealed class LineBreaker(float width)
 {
     private const string NoLineStart = "、。，．・：；？！゛゜ヽヾゝゞ々ー）］｝」』】〕〉》’”ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ…‥!?,.:;)]}%";
+    private const string PhraseEnd = "、。，．・：；？！）］｝」』】〕〉》’”…‥!?";
+    private const string Opening = "「『（［｛【〔〈《‘“([{";
+
+    private enum Script
+    {
+        Other,
+        Hiragana,
+        Katakana,
+        Kanji,
+    }
 
     private readonly List<float> _advances = [];
     private int _lineStart;
@@ -62,8 +75,27 @@ public sealed class LineBreaker(float width)
             return false;
         if (IsSpace(previous))
             return true;
-        if (codepoint <= char.MaxValue && NoLineStart.Contains((char)codepoint, StringComparison.Ordinal))
+        if (IsOneOf(codepoint, NoLineStart) || IsOneOf(previous, Opening))
             return false;
-        return IsWide(codepoint) || IsWide(previous);
+        if (!IsWide(codepoint) && !IsWide(previous))
+            return false;
+        if (IsOneOf(previous, PhraseEnd) || IsOneOf(codepoint, Opening))
+            return true;
+        var before = ScriptOf(previous);
+        var after = ScriptOf(codepoint);
+        // Kana end a phrase where something else begins: particles and okurigana stay with their word.
+        if (before == Script.Hiragana)
+            return after != Script.Hiragana;
+        return before is Script.Kanji or Script.Katakana && after is Script.Kanji or Script.Katakana && before != after;
     }
+
+    private static bool IsOneOf(int codepoint, string set) => codepoint <= char.MaxValue && set.Contains((char)codepoint, StringComparison.Ordinal);
+
+    private static Script ScriptOf(int codepoint) => codepoint switch
+    {
+        >= 0x3041 and <= 0x309F => Script.Hiragana,
+        >= 0x30A0 and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0xFF66 and <= 0xFF9F => Script.Katakana,
+        >= 0x4E00 and <= 0x9FFF or >= 0x3400 and <= 0x4DBF or 0x3005 or 0x3006 => Script.Kanji,
+        _ => Script.Other,
+    };
 }

@@ -48,7 +48,7 @@ public sealed class EndingUi : UiController
     private void Open(int count)
     {
         Log.Info("Ending:Show:" + count.ToString(CultureInfo.InvariantCulture));
-        SetText("EndingUi/AllText", string.Format(CultureInfo.InvariantCulture, SmallScreens.Local("You have played all {0} stages.", "全{0}ステージを遊びきりました！"), count));
+        SetText("EndingUi/AllText", string.Format(CultureInfo.InvariantCulture, SmallScreens.Local("You have played all {0} stages.", "全{0}ステージをあそびきったね！"), count));
         SetText("EndingUi/SolvedText", string.Format(CultureInfo.InvariantCulture, "{0} / {1}", StageMapStore.SolvedAloneCount(count), count));
         _screen!.SetActive(true);
         GameSounds.PlaySE(GameSounds.ClearReveal);

@@ -103,8 +103,8 @@ public static class StageMapScreens
         [
             ("Ui/IconCheck", SmallScreens.Local("Cleared", "クリア")),
             ("Ui/IconSkip", SmallScreens.Local("Skipped", "スキップ")),
-            ("Ui/IconHint", SmallScreens.Local("Hint used", "ヒント")),
-            ("Ui/IconLock", SmallScreens.Local("Locked", "未開放")),
+            ("Ui/IconHint", SmallScreens.Local("Hint used", "ヒントを使った")),
+            ("Ui/IconLock", SmallScreens.Local("Locked", "まだあそべない")),
         ];
         var pitch = (PanelWidth - 80) / entries.Length;
         for (var i = 0; i < entries.Length; i++)

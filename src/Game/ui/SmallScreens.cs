@@ -95,7 +95,7 @@ public static class SmallScreens
         var optOut = UiFactory.Node("OptOutSlot", panel, new Vector2(0, PymConsent.AlreadyShowConsent() ? Row(SwitchRowHeight) : y), new Vector2(SwitchRowWidth, SwitchRowHeight));
         PymOptOutButton.Build(optOut, Vector2.Zero);
         LinkRow(panel, "PrivacyPolicyButton", Row(LinkButtonSize.Y), Local("Privacy Policy", "プライバシーポリシー"), PrivacyPolicy.ShowLink);
-        LinkRow(panel, "DataOptOutButton", Row(LinkButtonSize.Y), Local("Data opt-out", "データ送信のオプトアウト"), PrivacyPolicy.ShowDataOptOutLink);
+        LinkRow(panel, "DataOptOutButton", Row(LinkButtonSize.Y), Local("Don't send play data", "プレイデータを送らない"), PrivacyPolicy.ShowDataOptOutLink);
         KeyList(panel, Row);
 
         var height = -(y + RowGap) + PanelPadding;

@@ -27,7 +27,7 @@ public sealed class EndingTests
 
     [Theory]
     [InlineData(SystemLanguage.English, false, "You have played all {0} stages.")]
-    [InlineData(SystemLanguage.Japanese, false, "全{0}ステージを遊びきりました！")]
+    [InlineData(SystemLanguage.Japanese, false, "全{0}ステージをあそびきったね！")]
     [InlineData(SystemLanguage.English, true, "You have played all {0} stages.")]
     public void Leaving_the_last_clear_screen_shows_the_ending_then_play_goes_on_at_stage_1(SystemLanguage language, bool interstitialDue, string allText)
     {

@@ -69,7 +69,7 @@ internal static class HouseAdArt
     }
 
     public static string PosterMessage(FullscreenFormat format) => format == FullscreenFormat.Rewarded
-        ? SmallScreens.Local("Watch to the end to get your reward", "最後まで見ると ごほうびがもらえます")
+        ? SmallScreens.Local("Watch to the end to get your reward", "最後まで見ると ごほうびがもらえるよ")
         : SmallScreens.Local("Tap, drag, draw and rub: find the unexpected answer!", "タップ、ドラッグ、なぞる、こする。意外な答えを見つけよう！");
 
     public static string RewardEarned => SmallScreens.Local("Reward earned! Close the ad to go on.", "ごほうびゲット！ 広告を閉じて続けよう");
