@@ -40,6 +40,33 @@ public sealed class PlaythroughTests
         Assert.True(succeeded, string.Join("\n", log));
     }
 
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void A_stroke_that_solves_a_pen_or_rub_out_stage_is_celebrated_within_a_second(int stage)
+    {
+        var script = Solution(stage)!;
+        using var host = GameHost.Headless();
+        GameEntry.Start(host, stage);
+        Assert.True(host.RunUntil(() => QuorGameManager._isStart.Value && WorkManager._performerDic.Count > 0, 10), "the stage did not start");
+        if (!WorkManager._performerDic.Values.Any(item => item.IsErase() || item.IsDrowClear()))
+            return;
+        var player = ScriptPlayer.Create(script)!;
+        double? lastRelease = null;
+        var held = false;
+        // The clear's celebration starts as the stage clears (its clear item passes no delay on).
+        Assert.True(host.RunUntil(() =>
+        {
+            if (held && !host.Pointer.State.Held)
+                lastRelease = host.Now;
+            held = host.Pointer.State.Held;
+            return QuorGameManager._isClear.Value;
+        }, ScriptLimitSeconds), "the stage did not clear");
+        var wait = host.Now - (lastRelease ?? host.Now);
+        Assert.True(wait <= 1.0, $"the clear came {wait:0.00} s after the last stroke");
+        Assert.Equal(0, ClearUiController._clearDilayTime);
+        SceneObject.Destroy(player.SceneObject);
+    }
+
     [Fact]
     public void A_script_whose_expectation_fails_reports_failure()
     {

@@ -25,6 +25,8 @@ public sealed class LineBreaker(float width)
     private readonly List<float> _advances = [];
     private int _lineStart;
     private int _breakAt = -1;
+    // Where a line may break when no phrase boundary is in reach: between any two Japanese characters.
+    private int _glyphBreakAt = -1;
     private float _x;
     private int _previous = '\n';
 
@@ -36,6 +38,7 @@ public sealed class LineBreaker(float width)
         var line = (_lineStart, _advances.Count);
         _lineStart = _advances.Count;
         _breakAt = -1;
+        _glyphBreakAt = -1;
         _x = 0;
         _previous = '\n';
         return line;
@@ -48,12 +51,15 @@ public sealed class LineBreaker(float width)
         var count = _advances.Count;
         if (count > _lineStart && CanBreakBefore(_previous, codepoint))
             _breakAt = count;
+        if (count > _lineStart && CanBreakBetweenGlyphs(_previous, codepoint))
+            _glyphBreakAt = count;
         if (_x + advance > width + 0.01f && count > _lineStart && !IsSpace(codepoint))
         {
-            var start = _breakAt > _lineStart ? _breakAt : count;
+            var start = _breakAt > _lineStart ? _breakAt : _glyphBreakAt > _lineStart ? _glyphBreakAt : count;
             ended = (_lineStart, start);
             _lineStart = start;
             _breakAt = -1;
+            _glyphBreakAt = -1;
             _x = 0;
             for (var i = start; i < count; i++)
                 _x += _advances[i];
@@ -88,6 +94,9 @@ public sealed class LineBreaker(float width)
             return after != Script.Hiragana;
         return before is Script.Kanji or Script.Katakana && after is Script.Kanji or Script.Katakana && before != after;
     }
+
+    private static bool CanBreakBetweenGlyphs(int previous, int codepoint) =>
+        !IsSpace(codepoint) && !IsOneOf(codepoint, NoLineStart) && !IsOneOf(previous, Opening) && (IsWide(codepoint) || IsWide(previous));
 
     private static bool IsOneOf(int codepoint, string set) => codepoint <= char.MaxValue && set.Contains((char)codepoint, StringComparison.Ordinal);
 

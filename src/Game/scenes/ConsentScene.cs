@@ -11,8 +11,9 @@ namespace QuorVarnel;
 public static class ConsentScene
 {
     public const int CanvasOrder = 100;
-    public const string DeveloperText =
-        "This game is provided by %D_NAME%.\nPlease read our <link=\"%T_LINK%\">Terms of Service</link> and <link=\"%P_LINK%\">Privacy Policy</link>.";
+    private static string DeveloperText => SmallScreens.Local(
+        "This game is provided by %D_NAME%.\nPlease read our <link=\"%T_LINK%\">Terms of Service</link> and <link=\"%P_LINK%\">Privacy Policy</link>.",
+        "このゲームは %D_NAME% が提供しています。\n<link=\"%T_LINK%\">利用規約</link>と<link=\"%P_LINK%\">プライバシーポリシー</link>をお読みください。");
 
     private static readonly Vector2 CardSize = new(980, 1940);
     private static readonly Vector2 ButtonSize = new(430, 142);
@@ -51,17 +52,17 @@ public static class ConsentScene
         var card = DialogParts.Card(obj, Vector2.Zero, CardSize);
         animation.Card = card.Transform;
         var top = CardSize.Y / 2;
-        UiFactory.Text("Title", card, new Vector2(0, top - 130), new Vector2(860, 100), 66, GameColors.Ink, bold: true, text: "Your Privacy");
+        UiFactory.Text("Title", card, new Vector2(0, top - 130), new Vector2(860, 100), 66, GameColors.Ink, bold: true, text: SmallScreens.Local("Your Privacy", "プライバシーについて"));
         UiFactory.Image("TitleBar", card, new Vector2(0, top - 192), new Vector2(120, 10), GameColors.Accent, cornerRadius: 5).RaycastTarget = false;
-        UiFactory.Text("Subtitle", card, new Vector2(0, top - 250), new Vector2(860, 70), 38, DialogParts.Muted, text: "Please read this and make your choice.");
+        UiFactory.Text("Subtitle", card, new Vector2(0, top - 250), new Vector2(860, 70), 38, DialogParts.Muted, text: SmallScreens.Local("Please read this and make your choice.", "内容をお読みのうえ、お選びください。"));
         var dialog = obj.AddComponent<PymConsentDialog>();
         dialog._mAnimator = animation;
         dialog._mMessageText = ScrollingText.Build(card, new Vector2(0, 95), new Vector2(880, 1030), GameColors.Backdrop, DialogParts.CardColor);
         dialog._mDeveloperText = LinkedText.Build(card, "DeveloperText", new Vector2(0, -550), new Vector2(880, 170), DeveloperText);
         dialog._mDeveloperText.SceneObject.AddComponent<PymConsentLink>();
         var bottom = -top + 160;
-        DialogParts.Secondary(card, "DisagreeButton", new Vector2(-230, bottom), ButtonSize, "Decline").OnClick += dialog.OnClickDisagree;
-        DialogParts.Primary(card, "AgreeButton", new Vector2(230, bottom), ButtonSize, "Agree").OnClick += dialog.OnClickAgree;
+        DialogParts.Secondary(card, "DisagreeButton", new Vector2(-230, bottom), ButtonSize, SmallScreens.Local("Decline", "同意しない")).OnClick += dialog.OnClickDisagree;
+        DialogParts.Primary(card, "AgreeButton", new Vector2(230, bottom), ButtonSize, SmallScreens.Local("Agree", "同意する")).OnClick += dialog.OnClickAgree;
         obj.SetActive(false);
     }
 
@@ -72,14 +73,14 @@ public static class ConsentScene
         animation.Dim = DialogParts.Dim(obj);
         var card = DialogParts.Card(obj, Vector2.Zero, new Vector2(860, 860));
         animation.Card = card.Transform;
-        UiFactory.Text("Title", card, new Vector2(0, 290), new Vector2(760, 100), 60, GameColors.Ink, bold: true, text: "Connection error");
+        UiFactory.Text("Title", card, new Vector2(0, 290), new Vector2(760, 100), 60, GameColors.Ink, bold: true, text: SmallScreens.Local("Connection error", "通信エラー"));
         UiFactory.Text("Text", card, new Vector2(0, 60), new Vector2(740, 300), 42, DialogParts.Muted,
-            text: "We could not reach the server. Please check your connection and try again.").LineSpacing = 1.45f;
+            text: SmallScreens.Local("We could not reach the server. Please check your connection and try again.", "サーバーにつながりませんでした。通信環境をご確認のうえ、もう一度お試しください。")).LineSpacing = 1.45f;
         var dialog = obj.AddComponent<PymConsentErrorDialog>();
         dialog._mAnimator = animation;
         dialog._mCanvasGroup = obj.AddComponent<CanvasGroup>();
         dialog._mCanvasGroup.BlocksRaycasts = false;
-        DialogParts.Primary(card, "RetryButton", new Vector2(0, -280), ButtonSize, "Retry").OnClick += dialog.OnClickRetry;
+        DialogParts.Primary(card, "RetryButton", new Vector2(0, -280), ButtonSize, SmallScreens.Local("Retry", "もう一度")).OnClick += dialog.OnClickRetry;
         obj.SetActive(false);
     }
 }

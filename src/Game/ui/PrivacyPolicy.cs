@@ -30,10 +30,10 @@ public static class PrivacyPolicy
     private static void Open(string page, string address)
     {
         if (address.Length == 0)
-        {
             Log.Error($"PrivacyPolicy: no address is set for the {page} page");
+        else if (AppInfo.OpenUrl(address))
             return;
-        }
-        AppInfo.OpenUrl(address);
+        // The player pressed a link: the window says that nothing opened.
+        Toast.Say(SmallScreens.Local("The page could not be opened.", "ページを開けませんでした。"));
     }
 }

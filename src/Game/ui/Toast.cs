@@ -9,7 +9,7 @@ public sealed class Toast : Behaviour
     private const int ToastOrder = LoadUiScene.UiOrder + 40;
     private const double ShowSeconds = 1.3;
     private const float PopSeconds = 0.15f;
-    private static readonly Vector2 ChipSize = new(440, 110);
+    private static readonly Vector2 ChipSize = new(900, 110);
     private const float ChipY = 760f;
 
     private SceneObject _chip = null!;
@@ -31,6 +31,9 @@ public sealed class Toast : Behaviour
         toast._chip.SetActive(false);
         return toast;
     }
+
+    /// <summary>Shows the line on the toast of the shared interface, when it is loaded.</summary>
+    public static void Say(string line) => ObjectFinder.FindFirst<Toast>()?.Show(line);
 
     public void Show(string line)
     {

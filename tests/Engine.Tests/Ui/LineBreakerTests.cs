@@ -18,6 +18,7 @@ public sealed class LineBreakerTests
     [InlineData("電気ケトル", 3, "電気|ケトル")]
     // With no boundary in reach the line still breaks where it must.
     [InlineData("ひらめいたね！", 4, "ひらめい|たね！")]
+    [InlineData("あいうえお。", 5, "あいうえ|お。")]
     [InlineData("find the keys", 9, "find the |keys")]
     public void Japanese_breaks_at_phrase_boundaries(string text, int width, string lines)
     {

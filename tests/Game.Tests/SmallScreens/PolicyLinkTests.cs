@@ -34,11 +34,12 @@ public sealed class PolicyLinkTests : IDisposable
     [InlineData("javascript:alert(1)", null)]
     [InlineData("privacy.html", null)]
     [InlineData("/etc/passwd", null)]
-    public void Only_https_addresses_open_and_http_only_on_this_machine(string address, string? opened)
+    public void Only_https_addresses_open_and_http_only_on_this_machine_and_a_link_that_cannot_says_so(string address, string? opened)
     {
         using var run = OpenSettings(address, address);
         run.Click(Panel + "/PrivacyPolicyButton");
         run.Click(Panel + "/DataOptOutButton");
+        Assert.Equal(opened == null ? "The page could not be opened." : "", ObjectFinder.FindFirst<Toast>()!.Shown);
         if (opened == null)
         {
             Assert.Empty(run.Host.OpenedUrls);
