@@ -126,8 +126,9 @@ public sealed class ClearUiController : UiController
             FlyIn(1, LeftUnderTarget);
             FlyIn(2, RightTopTarget);
         });
+        // A long word shrinks to its box rather than wrapping up into the heading.
         if (_congratulationsText != null)
-            TextSetter.Set(_congratulationsText.SceneObject, StatusMaster.GetCongratulations());
+            TextFit.Set(_congratulationsText, StatusMaster.GetCongratulations(), ResultScreens.CongratulationsFontSize);
         GameSounds.PlaySE(GameSounds.ClearReveal);
         var ads = ServiceSlot<IAdvertising>.Live;
         ads?.ShowRectangle();

@@ -13,6 +13,7 @@ public static class ResultScreens
 {
     /// <summary>Above the footer and the small screens, below the loading overlay.</summary>
     public const int ResultOrder = LoadUiScene.UiOrder + 5;
+    public const float CongratulationsFontSize = 140;
 
     private static readonly Vector3 HiddenAbove = new(0, Screen.Height + 200, 0);
     private static readonly Color Dim = GameColors.Ink.WithAlpha(0.6f);
@@ -36,7 +37,7 @@ public static class ResultScreens
         UiFactory.Panel("Panel", screen, new Vector2(0, 450), new Vector2(1000, 900));
         var title = UiFactory.Node("Title", screen, new Vector2(0, 600), new Vector2(760, 420));
         UiFactory.Text("ClearText", title, new Vector2(0, 130), new Vector2(700, 110), 76, GameColors.Ink, bold: true, text: IsJapanese ? "ステージクリア" : "STAGE CLEAR");
-        var congratulations = UiFactory.Text("CongratulationsText", title, new Vector2(0, -50), new Vector2(620, 220), 140, GameColors.Accent, bold: true);
+        var congratulations = UiFactory.Text("CongratulationsText", title, new Vector2(0, -50), new Vector2(620, 220), CongratulationsFontSize, GameColors.Accent, bold: true);
         var left = Resources.Load<Sprite>("Ui/HandLeft");
         var right = Resources.Load<Sprite>("Ui/HandRight");
         // Authored beyond the screen's sides; the reveal flies them to their places around the title.

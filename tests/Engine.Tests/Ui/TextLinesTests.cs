@@ -34,12 +34,21 @@ public sealed class TextLinesTests
     [InlineData("あいうえお。", 50, "あいうえ|お。")]
     [InlineData("ちいさいゃ", 40, "ちいさ|いゃ")]
     [InlineData("abcdefghijkl", 30, "abcdef|ghijkl")]
-    [InlineData("Tap りんご now", 40, "Tap りん|ご now")]
+    [InlineData("Tap りんご now", 40, "Tap|りんご|now")]
+    // Japanese breaks at phrase boundaries: a run of one script stays whole (katakana, kanji, kana),
+    // a particle stays with its word and a counter with its number, an opening bracket never ends a line.
+    [InlineData("ピアノとキーボード", 60, "ピアノと|キーボード")]
+    [InlineData("ボールが転がる坂道", 80, "ボールが転がる|坂道")]
+    [InlineData("よく見てみよう。", 60, "よく|見てみよう。")]
+    [InlineData("リンゴを見つけよう！", 80, "リンゴを|見つけよう！")]
+    [InlineData("リンゴを3つ見つけて", 50, "リンゴを|3つ|見つけて")]
+    [InlineData("「けんばん」は「鍵盤」と書くよ", 90, "「けんばん」は|「鍵盤」と書くよ")]
+    [InlineData("電気ケトル", 30, "電気|ケトル")]
     [InlineData("a\n\nb", 100, "a||b")]
     [InlineData("fits on one", float.PositiveInfinity, "fits on one")]
     // Kerned, "AVAVAV" is 24 pixels wide and fits in 26; without kerning (30) it would not.
     [InlineData("AVAVAV", 26, "AVAVAV")]
-    public void Lines_break_at_spaces_between_japanese_characters_and_inside_words_too_long(string text, float width, string lines) =>
+    public void Lines_break_at_spaces_at_japanese_phrase_boundaries_and_inside_words_too_long(string text, float width, string lines) =>
         Assert.Equal(lines.Split('|'), Lines(Arranged(text, width)));
 
     [Fact]
