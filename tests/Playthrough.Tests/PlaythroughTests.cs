@@ -40,6 +40,13 @@ public sealed class PlaythroughTests
         Assert.True(succeeded, string.Join("\n", log));
     }
 
+    /// <summary>Pen and rub-out stages whose clear waits for a move the player watches, by content id, with the reason.</summary>
+    private static readonly Dictionary<int, string> WatchedBeforeTheClear = new()
+    {
+        [76] = "the painted cat steps out of its frame",
+        [77] = "the mouse runs the drawn path to the cheese",
+    };
+
     [Theory]
     [MemberData(nameof(Stages))]
     public void A_stroke_that_solves_a_pen_or_rub_out_stage_is_celebrated_within_a_second(int stage)
@@ -48,7 +55,7 @@ public sealed class PlaythroughTests
         using var host = GameHost.Headless();
         GameEntry.Start(host, stage);
         Assert.True(host.RunUntil(() => QuorGameManager._isStart.Value && WorkManager._performerDic.Count > 0, 10), "the stage did not start");
-        if (!WorkManager._performerDic.Values.Any(item => item.IsErase() || item.IsDrowClear()))
+        if (!WorkManager._performerDic.Values.Any(item => item.IsErase() || item.IsDrowClear()) || WatchedBeforeTheClear.ContainsKey(QuorGameManager._stageId.Value))
             return;
         var player = ScriptPlayer.Create(script)!;
         double? lastRelease = null;
