@@ -78,7 +78,7 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
 
     private void SetIcon()
     {
-        if (settings.IconPath is not { } path || !File.Exists(path))
+        if (settings.IconPath is not { } path || !GuardedFile.HasContent(path))
             return;
         var icon = Rl.LoadImage(path);
         if (Rl.IsImageValid(icon))

@@ -43,6 +43,19 @@ public static class GuardedFile
         return file.Length;
     }
 
+    /// <summary>Whether the path leads to a regular file with content, which may be opened without waiting.</summary>
+    public static bool HasContent(string path)
+    {
+        try
+        {
+            return Length(path) > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>
     /// The path with every link along it followed (what the system opens), so a check of where a file
     /// lies sees through links; the path as it stands when part of it does not exist.

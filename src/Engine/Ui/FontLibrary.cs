@@ -15,7 +15,8 @@ public sealed class FontLibrary(string folder) : IDisposable
         foreach (var extension in new[] { ".ttf", ".otf" })
         {
             var path = Path.Combine(Folder, name + extension);
-            if (File.Exists(path))
+            // A pipe or a device in its place would hang the font's readers.
+            if (GuardedFile.HasContent(path))
             {
                 font = new Font(name, path);
                 break;

@@ -84,7 +84,7 @@ public static class RemoteSettings
         string? fault;
         try
         {
-            if (Read(File.ReadAllText(path), out fault) is { } defaults)
+            if (Read(GuardedFile.ReadAllText(path, ResourceLibrary.MaxTextBytes), out fault) is { } defaults)
                 return defaults;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

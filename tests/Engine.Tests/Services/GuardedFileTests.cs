@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Varnel.Engine.Tests;
 
 /// <summary>Files someone else made are read by their length, never waited on, and never beyond a cap.</summary>
+[Collection("Host")]
 public sealed class GuardedFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("varnel-guarded-").FullName;
@@ -20,6 +21,19 @@ public sealed class GuardedFileTests : IDisposable
         Assert.Empty(GuardedFile.ReadAllBytes(At("pipe"), 100));
         Assert.Empty(GuardedFile.ReadAllBytes(At("zero"), 100));
         Assert.Empty(GuardedFile.ReadAllBytes("/dev/zero", 100));
+        Assert.False(GuardedFile.HasContent(At("pipe")));
+        Assert.False(GuardedFile.HasContent(At("zero")));
+    }
+
+    [Fact]
+    public void A_font_that_is_a_pipe_is_missing_with_an_error_line_instead_of_hanging_its_readers()
+    {
+        using var host = GameHost.Headless(new HostOptions { StoreFileName = null });
+        using (var mkfifo = Process.Start("mkfifo", [At("Round.ttf")]))
+            mkfifo.WaitForExit();
+        using var fonts = new FontLibrary(_folder);
+        Assert.Null(fonts.Get("Round"));
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text == $"Font Round is missing from {_folder}.");
     }
 
     [Fact]
