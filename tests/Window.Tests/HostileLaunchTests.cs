@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Varnel.Engine;
@@ -26,13 +25,6 @@ public sealed class HostileLaunchTests : IDisposable
     private static string[] Errors(VarnelProcess game) =>
         [.. game.Output.Split('\n').Where(l => l.StartsWith("[Error] ", StringComparison.Ordinal))];
 
-    private static void MakePipe(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
-
     public static TheoryData<string, string> StoreFiles => new()
     {
         { "float", "[Error] Settings file {0}: the float \"f\" is 3.5E+38, beyond single precision; the key is dropped." },
@@ -51,7 +43,7 @@ public sealed class HostileLaunchTests : IDisposable
                 File.WriteAllText(Settings, """{"ints":{"stage_id":1},"floats":{"f":3.5e38},"strings":{}}""");
                 break;
             case "pipe":
-                MakePipe(Settings);
+                Pipe.Make(Settings);
                 break;
             default:
                 File.CreateSymbolicLink(Settings, "/dev/zero");
@@ -72,7 +64,7 @@ public sealed class HostileLaunchTests : IDisposable
         CopyFolder(VarnelProcess.ContentRoot, content);
         var stage = Path.Combine(content, ResourceLibrary.ResourceFolder, "Json", "stage_1.json");
         File.Delete(stage);
-        MakePipe(stage);
+        Pipe.Make(stage);
         using var game = VarnelProcess.Start("--headless", "--verbose", "--frames", Frames, "--data-dir", Data, "--content-root", content);
         Assert.Equal(0, game.WaitForExit());
         var line = Assert.Single(Errors(game));
@@ -88,7 +80,7 @@ public sealed class HostileLaunchTests : IDisposable
     public void Every_polite_signal_saves_and_stops_the_game_even_on_a_store_that_is_a_pipe(string signal)
     {
         Directory.CreateDirectory(Data);
-        MakePipe(Settings);
+        Pipe.Make(Settings);
         using var game = VarnelProcess.Start("--headless", "--verbose", "--data-dir", Data);
         game.WaitForLine(StagePlayed);
         VarnelProcess.Run("kill", "-" + signal, game.Id.ToString(CultureInfo.InvariantCulture));

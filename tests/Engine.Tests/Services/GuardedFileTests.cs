@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Varnel.Testing;
 
 namespace Varnel.Engine.Tests;
 
@@ -15,8 +15,7 @@ public sealed class GuardedFileTests : IDisposable
     [Fact]
     public void A_pipe_and_an_endless_device_read_as_empty_at_once()
     {
-        using (var mkfifo = Process.Start("mkfifo", [At("pipe")]))
-            mkfifo.WaitForExit();
+        Pipe.Make(At("pipe"));
         File.CreateSymbolicLink(At("zero"), "/dev/zero");
         Assert.Empty(GuardedFile.ReadAllBytes(At("pipe"), 100));
         Assert.Empty(GuardedFile.ReadAllBytes(At("zero"), 100));
@@ -29,8 +28,7 @@ public sealed class GuardedFileTests : IDisposable
     public void A_font_that_is_a_pipe_is_missing_with_an_error_line_instead_of_hanging_its_readers()
     {
         using var host = GameHost.Headless(new HostOptions { StoreFileName = null });
-        using (var mkfifo = Process.Start("mkfifo", [At("Round.ttf")]))
-            mkfifo.WaitForExit();
+        Pipe.Make(At("Round.ttf"));
         using var fonts = new FontLibrary(_folder);
         Assert.Null(fonts.Get("Round"));
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text == $"Font Round is missing from {_folder}.");

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Varnel.Engine;
+using Varnel.Testing;
 
 namespace Varnel.Game.Tests.Hardening;
 
@@ -11,7 +11,7 @@ internal static class DamagedInput
     public const string TenMegabytes = "10MB";
 
     /// <summary>Cases made at test time for files a reader must not wait on: a pipe with no writer, a link to an endless device.</summary>
-    public const string Pipe = "pipe";
+    public const string PipeCase = "pipe";
     public const string EndlessDevice = "dev-zero";
 
     private const int TenMegabyteLength = 10 * 1024 * 1024;
@@ -31,13 +31,13 @@ internal static class DamagedInput
             data.Add(TenMegabytes);
         if (specialFiles)
         {
-            data.Add(Pipe);
+            data.Add(PipeCase);
             data.Add(EndlessDevice);
         }
         return data;
     }
 
-    public static bool IsSpecialFile(string name) => name is Pipe or EndlessDevice;
+    public static bool IsSpecialFile(string name) => name is PipeCase or EndlessDevice;
 
     /// <summary>Puts the case at the path: its bytes, or the pipe or link it stands for.</summary>
     public static void Place(string kind, string name, string path)
@@ -45,12 +45,8 @@ internal static class DamagedInput
         File.Delete(path);
         switch (name)
         {
-            case Pipe:
-                using (var mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                    Assert.Equal(0, mkfifo.ExitCode);
-                }
+            case PipeCase:
+                Pipe.Make(path);
                 break;
             case EndlessDevice:
                 File.CreateSymbolicLink(path, "/dev/zero");
