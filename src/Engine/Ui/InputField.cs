@@ -40,6 +40,9 @@ public sealed class InputField : Behaviour, IPointerDownHandler
     /// <summary>The edit ended, with the field's text; the owner checks and applies it here.</summary>
     public event Action<InputField>? EndEdit;
 
+    /// <summary>A typed or pasted double quote was refused; the owner says so where the author looks.</summary>
+    public event Action<InputField>? QuoteRefused;
+
     /// <summary>The text with the caret shown while the field has the focus.</summary>
     public string DisplayText => IsFocused ? _text.Insert(CaretIndex, Caret.ToString()) : _text;
 
@@ -173,7 +176,12 @@ public sealed class InputField : Behaviour, IPointerDownHandler
     {
         foreach (var c in text)
         {
-            if (char.IsControl(c) || (RefusesQuote && c == '"'))
+            if (RefusesQuote && c == '"')
+            {
+                QuoteRefused?.Invoke(this);
+                continue;
+            }
+            if (char.IsControl(c))
                 continue;
             ReplaceSelection();
             _text = _text.Insert(CaretIndex, c.ToString());

@@ -24,20 +24,19 @@ public static class AuthoringPanels
         var canvas = UiFactory.Canvas("AuthoringCanvas", PanelOrder).SceneObject;
 
         var saveLoad = UiFactory.Panel("ChapterSaveLoad", canvas, new Vector2(0, SaveLoadPanelY), new Vector2(1100, 300)).SceneObject;
-        loader._inputFieldStageId = Field("StageId", saveLoad, new Vector2(-275, 70), "Stage ");
-        loader._inputFieldPhaseId = Field("PhaseId", saveLoad, new Vector2(275, 70), "Phase ");
+        loader._inputFieldStageId = Field("StageId", saveLoad, new Vector2(-275, 70), "Stage ", null);
+        loader._inputFieldPhaseId = Field("PhaseId", saveLoad, new Vector2(275, 70), "Phase ", loader.PhaseChosen);
         Button("Load", saveLoad, new Vector2(-405, -70), WideButton, loader.LoadButton);
         Button("Save", saveLoad, new Vector2(-135, -70), WideButton, loader.Save);
         Button("New", saveLoad, new Vector2(135, -70), WideButton, loader.NewStage);
         Button("Close", saveLoad, new Vector2(405, -70), WideButton, loader.HideChapterSaveLoad);
 
         var performerPanel = UiFactory.Panel("DebugPerformer", canvas, new Vector2(0, SaveLoadPanelY + 260), new Vector2(1100, 170)).SceneObject;
-        loader._inputFieldName = Field("Name", performerPanel, new Vector2(-275, 0), "");
+        loader._inputFieldName = Field("Name", performerPanel, new Vector2(-275, 0), "", null);
         Button("Add", performerPanel, new Vector2(135, 0), WideButton, loader.AddItem);
         Button("Close", performerPanel, new Vector2(405, 0), WideButton, loader.HideDebugPerformer);
 
-        loader._noticeText = UiFactory.Text("Notice", canvas, new Vector2(0, SaveLoadPanelY + 440), new Vector2(1100, 100), FontSize * 0.7f, GameColors.Accent, bold: true);
-        loader._noticeText.RaycastTarget = false;
+        loader._status = AuthoringStatus.Attach(canvas, new Vector2(0, SaveLoadPanelY + 480), new Vector2(1100, 250));
         loader._chapterSaveLoadObject = saveLoad;
         loader._debugPerformerObject = performerPanel;
         loader._debugOpenObject = Button("DebugOpen", canvas, new Vector2(470, 1120), WideButton, loader.OpenDebag).SceneObject;
@@ -83,27 +82,36 @@ public static class AuthoringPanels
         return button;
     }
 
-    // A field shows its text; whole-number fields step by one with the buttons beside them.
-    private static InputField Field(string name, SceneObject parent, Vector2 position, string caption)
+    // A field shows its text; whole-number fields step by one with the buttons beside them. A chosen
+    // value (a step, or the end of an edit) is handed to the owner when it asks for it.
+    private static InputField Field(string name, SceneObject parent, Vector2 position, string caption, Action? chosen)
     {
         var node = UiFactory.Image(name, parent, position, new Vector2(520, 110), FieldColor).SceneObject;
         var field = node.AddComponent<InputField>();
         field.RefusesQuote = true;
+        field.QuoteRefused += _ => RefuseQuote(name);
+        if (chosen != null)
+            field.EndEdit += _ => chosen();
         var label = UiFactory.Text("Text", node, Vector2.Zero, new Vector2(280, 100), FontSize, GameColors.Ink, bold: true);
         label.RaycastTarget = false;
         node.AddComponent<FieldLabel>().Show(field, label, caption);
         if (caption.Length > 0)
         {
-            Button("-", node, new Vector2(-200, 0), SmallButton, () => Step(field, -1));
-            Button("+", node, new Vector2(200, 0), SmallButton, () => Step(field, 1));
+            Button("-", node, new Vector2(-200, 0), SmallButton, () => Step(field, -1, chosen));
+            Button("+", node, new Vector2(200, 0), SmallButton, () => Step(field, 1, chosen));
         }
         return field;
     }
 
-    private static void Step(InputField field, int by)
+    /// <summary>Said where the author looks: a name or id cannot hold a double quote (the stage file cannot).</summary>
+    public static void RefuseQuote(string field) =>
+        Log.Error(field + ": a double quote cannot be typed here (the stage file cannot hold one); it was left out");
+
+    private static void Step(InputField field, int by, Action? chosen)
     {
         var value = StageFile.TryParseKey(field.Text, out var number) ? (long)number + by : 1;
         field.Text = Math.Clamp(value, 0, int.MaxValue).ToString(CultureInfo.InvariantCulture);
+        chosen?.Invoke();
     }
 }
 

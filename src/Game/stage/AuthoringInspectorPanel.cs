@@ -110,6 +110,7 @@ public sealed class AuthoringInspectorPanel : Behaviour
         var node = UiFactory.Image(row.Caption, parent, position, TextCell, CellColor).SceneObject;
         var field = node.AddComponent<InputField>();
         field.RefusesQuote = row.RefusesQuote;
+        field.QuoteRefused += _ => AuthoringPanels.RefuseQuote(row.Caption);
         var label = UiFactory.Text("Text", node, Vector2.Zero, TextCell - new Vector2(20, 4), FontSize, GameColors.Ink);
         label.RaycastTarget = false;
         node.AddComponent<FieldLabel>().Show(field, label, row.Caption + " ");
@@ -222,6 +223,11 @@ public sealed class AuthoringInspectorPanel : Behaviour
 
     private static bool SetName(Performer item, string name)
     {
+        if (WorkManager.instance?.ItemNamed(name) is { } namesake && namesake != item)
+        {
+            Log.Error("Inspector: item " + Number(namesake.GetItemId()) + " is named \"" + name + "\" already; names differ within a stage (taps and drop lists find items by name), so the name stays");
+            return false;
+        }
         item.SceneObject.Name = name;
         item._objectName = name;
         return true;

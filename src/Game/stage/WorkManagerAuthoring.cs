@@ -7,8 +7,9 @@ namespace QuorVarnel;
 
 /// <summary>
 /// The authoring tool of the stage loader: loads a stage at a phase, adds items by sprite name and
-/// saves the phase on screen into the stage file. Actions that would lose work or replace another
-/// stage's phase warn first and act on a second press.
+/// saves the phase on screen into the stage file. Actions that would lose work, replace another
+/// stage's phase or a phase never loaded warn first and act on a second press; a save of nothing
+/// changed writes nothing; after a save the stage is checked as the shipped stages are.
 /// </summary>
 public sealed partial class WorkManager
 {
@@ -22,15 +23,23 @@ public sealed partial class WorkManager
     private string _savedItemsText = "{}";
     /// <summary>The action that warned and now waits for its second press.</summary>
     private string? _armedAction;
+    /// <summary>The phase the layout on screen was built or last saved for; null while none is.</summary>
+    private string? _layoutPhaseId;
+    /// <summary>Each item's entry as last built or saved, printed: an item that differs has been edited.</summary>
+    private Dictionary<int, string> _layoutEntries = [];
 
-    /// <summary>Where the panel shows the tool's warnings; optional.</summary>
-    public UiText? _noticeText;
+    /// <summary>The status line: the tool's error and warning lines until the next action, and its offers; optional.</summary>
+    public AuthoringStatus? _status;
+
+    /// <summary>An action of the author begins: the status line of the last one goes.</summary>
+    public void BeginAction() => _status?.Clear();
 
     /// <summary>The items on screen differ from what was last loaded or saved.</summary>
     public bool HasUnsavedChanges => CurrentItemsText() != _savedItemsText;
 
     public void LoadButton()
     {
+        BeginAction();
         if (!AreIdsValid("Load") || !ConfirmDiscard("Load"))
             return;
         // Only a stage that exists replaces what is on screen.
@@ -40,11 +49,37 @@ public sealed partial class WorkManager
             return;
         _authoredStageId = StageIdText;
         MarkSaved();
+        MarkLayout();
+    }
+
+    /// <summary>
+    /// The phase field moved (its buttons, or Enter in it): a stage loaded in this run shows that phase
+    /// as Load builds it, when its file holds it and nothing on screen is unsaved.
+    /// </summary>
+    public void PhaseChosen()
+    {
+        BeginAction();
+        if (StageIdText != _authoredStageId || PhaseIdText == _layoutPhaseId || !AreIdsValid("Phase"))
+            return;
+        if (ReadStageFile()?.FindPhase(PhaseIdText) == null)
+        {
+            Note("Phase " + PhaseIdText + ": stage_" + StageIdText + " holds no such phase yet; the layout on screen stays, and Save makes it phase " + PhaseIdText);
+            return;
+        }
+        if (HasUnsavedChanges)
+        {
+            Log.Warning("Phase " + PhaseIdText + ": there are unsaved changes, so the layout on screen stays; Load builds phase " + PhaseIdText + " and discards them");
+            return;
+        }
+        Load("", "");
+        MarkSaved();
+        MarkLayout();
     }
 
     /// <summary>Writes the phase on screen into the stage file.</summary>
     public void Save()
     {
+        BeginAction();
         if (!_isToutch)
         {
             Log.Error("特定の操作を行っているためSaveできません");
@@ -67,11 +102,18 @@ public sealed partial class WorkManager
         Log.Info("Save:filePath:" + filePath);
         if (Resources.Load<TextAsset>("Json/stage_" + StageIdText) is { } existing)
         {
-            if (StageIdText != _authoredStageId && !Confirm("Save:" + StageIdText,
-                    "Save: stage_" + StageIdText + " is not the stage loaded in this run; press Save again to replace its phase " + PhaseIdText))
+            // Only the stage loaded in this run has a layout to weigh against its file.
+            var file = StageIdText == _authoredStageId ? ReadStageFile() : null;
+            if (StageIdText == _authoredStageId && PhaseIdText == _layoutPhaseId && !HasUnsavedChanges)
+            {
+                Disarm();
+                Note("Save: nothing changed since stage_" + StageIdText + " phase " + PhaseIdText + " was loaded or saved; nothing was written");
                 return;
-            Disarm();
-            UpdateJson(folder, existing.Text);
+            }
+            var leftOut = ItemsToLeaveOut(file);
+            if (!Confirm("Save", SaveCautions(file, leftOut)))
+                return;
+            UpdateJson(folder, existing.Text, leftOut);
             return;
         }
         Disarm();
@@ -84,10 +126,40 @@ public sealed partial class WorkManager
         CleateJson(folder);
     }
 
+    // What a save into an existing file would replace or leave out that the author may not mean to.
+    private List<string> SaveCautions(StageFile? file, List<Performer> leftOut)
+    {
+        var cautions = new List<string>();
+        var stage = "stage_" + StageIdText;
+        if (StageIdText != _authoredStageId)
+            cautions.Add("Save: " + stage + " is not the stage loaded in this run; press Save again to replace its phase " + PhaseIdText);
+        else if (file?.FindPhase(PhaseIdText) != null && PhaseIdText != _layoutPhaseId)
+            cautions.Add("Save: phase " + PhaseIdText + " of " + stage + " was never loaded in this run; press Save again to replace it with the layout on screen"
+                + (_layoutPhaseId != null ? " (built for phase " + _layoutPhaseId + ")" : ""));
+        if (leftOut.Count > 0)
+            cautions.Add("Save: phase " + PhaseIdText + " did not hold " + Names(leftOut) + (leftOut.Count == 1 ? " and it is" : " and they are")
+                + " as loaded; press Save again to save phase " + PhaseIdText + " without " + (leftOut.Count == 1 ? "it" : "them"));
+        return cautions;
+    }
+
+    // Phase 1 holds every item. A later phase re-describes only what changes in it: items it did not
+    // hold before and that the author left as loaded stay out.
+    private List<Performer> ItemsToLeaveOut(StageFile? file)
+    {
+        if (PhaseIdText == FirstPhase || StageIdText != _authoredStageId)
+            return [];
+        var held = file?.FindPhase(PhaseIdText)?.Items.Select(i => i.Id).ToHashSet() ?? [];
+        return LiveItems().Where(item => item.IsSaveItem() && !held.Contains(item.GetItemId())
+            && _layoutEntries.TryGetValue(item.GetItemId(), out var loaded) && loaded == EntryText(item)).ToList();
+    }
+
+    private static string Names(List<Performer> items) =>
+        (items.Count == 1 ? "item " : "items ") + string.Join(", ", items.Select(i => i.GetItemId().ToString(CultureInfo.InvariantCulture) + " (" + i.SceneObject.Name + ")"));
+
     private void CleateJson(string folder)
     {
         var items = new JsonObject();
-        if (!CollectItems(items))
+        if (!CollectItems(items, []))
             return;
         var document = StageFileWriter.GetDocumentJson([new(PhaseIdText, items)]);
         Log.Info("CleateJson:phaseEntities:" + JsonPrinter.Print(document));
@@ -97,7 +169,7 @@ public sealed partial class WorkManager
         Log.Info("CleateJson:保存成功");
     }
 
-    private void UpdateJson(string folder, string text)
+    private void UpdateJson(string folder, string text, List<Performer> leftOut)
     {
         var stage = "UpdateJson:stage_" + StageIdText;
         if (!JsonReader.TryParse(text, out var value, out var error) || value is not JsonObject document
@@ -128,7 +200,7 @@ public sealed partial class WorkManager
                 phases.Add(new(canonical, phase));
         }
         var items = new JsonObject();
-        if (!CollectItems(items))
+        if (!CollectItems(items, leftOut))
             return;
         phases.Add(new(PhaseIdText, items));
         var updated = StageFileWriter.GetDocumentJson(phases);
@@ -138,9 +210,9 @@ public sealed partial class WorkManager
     }
 
     /// <summary>Collects the items to save; false, with the error written, when there is none or one cannot be written.</summary>
-    private bool CollectItems(JsonObject items)
+    private bool CollectItems(JsonObject items, List<Performer> leftOut)
     {
-        if (GetCleateJsonItems(items, out var fault))
+        if (!AddItemEntries(items, log: true, leftOut, out var fault))
         {
             Log.Error(fault ?? "保存できるItemがありません。IsSaveItemにチェックを入れてください。");
             return false;
@@ -152,9 +224,9 @@ public sealed partial class WorkManager
     /// Appends the entries of the items on screen, in their order, to <paramref name="jsonItem"/>; true
     /// when none was added. An item whose entry cannot be written faithfully stops the collection.
     /// </summary>
-    public bool GetCleateJsonItems(JsonObject jsonItem, out string? fault) => !AddItemEntries(jsonItem, log: true, out fault);
+    public bool GetCleateJsonItems(JsonObject jsonItem, out string? fault) => !AddItemEntries(jsonItem, log: true, [], out fault);
 
-    private bool AddItemEntries(JsonObject jsonItem, bool log, out string? fault)
+    private bool AddItemEntries(JsonObject jsonItem, bool log, List<Performer> leftOut, out string? fault)
     {
         fault = null;
         var added = false;
@@ -163,7 +235,7 @@ public sealed partial class WorkManager
             var id = item.GetItemId();
             if (log)
                 Log.Info("CleateJson:ItemId:" + id.ToString(CultureInfo.InvariantCulture));
-            if (!item.IsSaveItem() && PhaseIdText != FirstPhase)
+            if ((!item.IsSaveItem() && PhaseIdText != FirstPhase) || leftOut.Contains(item))
                 continue;
             if (jsonItem.ContainsKey(id.ToString(CultureInfo.InvariantCulture)))
             {
@@ -212,32 +284,110 @@ public sealed partial class WorkManager
 
     private bool Write(string folder, JsonObject document)
     {
-        WarnAboutLaterOnlyIds(document);
         if (!StageFileWriter.Save(folder, StageIdText, document))
             return false;
         MarkSaved();
+        MarkLayout();
+        CheckSavedStage(document);
         return true;
     }
 
-    // Items of later phases that phase 1 lacks are never built, so they never appear in play.
-    private static void WarnAboutLaterOnlyIds(JsonObject document)
+    // The shipped stages' checks, on the stage just written: warnings, for the author to mend.
+    private void CheckSavedStage(JsonObject document)
     {
-        var phases = (JsonObject)document.Get("phaseEntities")!;
-        var baseIds = (phases.Get(FirstPhase) as JsonObject)?.Members.Select(m => m.Key).ToHashSet() ?? [];
-        var missing = phases.Members.Where(p => p.Key != FirstPhase && p.Value is JsonObject)
-            .SelectMany(p => ((JsonObject)p.Value).Members.Select(m => m.Key)).Where(id => !baseIds.Contains(id)).Distinct().ToList();
-        if (missing.Count > 0)
-            Log.Warning("Save: items " + string.Join(", ", missing) + " of later phases are not in phase 1; they never appear in play");
+        if (!StageFile.TryParse(JsonPrinter.Print(document), StageIdText, out var file, out _))
+            return;
+        foreach (var fault in StageChecks.Find(file!))
+            Log.Warning("Save: " + fault);
+        foreach (var fault in AuthoringPlacementChecks.Find(LiveItems().ToList()))
+            Log.Warning("Save: " + fault);
+        var laterOnly = StageChecks.LaterOnlyIds(file!);
+        if (laterOnly.Count > 0)
+            _status?.Offer("Park " + (laterOnly.Count == 1 ? "item " : "items ") + string.Join(", ", laterOnly) + " in phase 1 (off the stage, inactive)", () => ParkInPhaseOne(laterOnly));
+    }
+
+    /// <summary>
+    /// Adds items that only later phases name to phase 1, off the stage at x 20 and doing nothing, as
+    /// the shipped stages keep items for later phases: a save of phase 1 alone that keeps its entries
+    /// and the other phases as they stand.
+    /// </summary>
+    public void ParkInPhaseOne(IReadOnlyList<int> ids)
+    {
+        BeginAction();
+        var folder = AuthoringSettings.SaveFolder;
+        if (folder == null || ReadStageFile() is not { } file)
+            return;
+        var items = new JsonObject();
+        if (file.FindPhase(1) is { Value: JsonObject phaseOne })
+        {
+            foreach (var (key, entry) in phaseOne.Members)
+                items.Add(key, entry);
+        }
+        foreach (var id in ids)
+        {
+            var later = file.Phases.Where(p => p.Id is not null and not 1).SelectMany(p => p.Items).LastOrDefault(i => i.Id == id);
+            if (later == null || items.ContainsKey(id.ToString(CultureInfo.InvariantCulture)))
+                continue;
+            if (!StageFileWriter.TryAddEntry(items, id, Parked(later.Entry), out var error))
+            {
+                Log.Error("Park: " + error + "; nothing was saved");
+                return;
+            }
+        }
+        if (!StageFileWriter.Save(folder, StageIdText, StageFileWriter.GetDocumentJson(file, 1, items)))
+            return;
+        Note("Park: " + Names(ids) + " added to phase 1 of stage_" + StageIdText + ", at x " + ParkedX.ToString(CultureInfo.InvariantCulture) + " and inactive");
+    }
+
+    private const float ParkedX = 20;
+
+    private static StageEntry Parked(StageEntry later) => later with
+    {
+        Position = later.Position with { X = ParkedX },
+        IsToutchItem = false,
+        IsSuccessItem = false,
+        NextPhaseId = 0,
+        IsClearItem = false,
+        IsNextAutPahse = false,
+        IsErase = false,
+        IsDrag = false,
+        IsDragDefaultPosition = false,
+        DropHitNames = "",
+        IsDrowClear = false,
+        IsHide = false,
+        IsHideClear = false,
+    };
+
+    private static string Names(IReadOnlyList<int> ids) => (ids.Count == 1 ? "item " : "items ") + string.Join(", ", ids);
+
+    // The stage file as the game reads it now; null, with no line, when there is none or it cannot be read.
+    private StageFile? ReadStageFile()
+    {
+        if (Resources.Load<TextAsset>("Json/stage_" + StageIdText) is not { } text)
+            return null;
+        return StageFile.TryParse(text.Text, StageIdText, out var file, out _) ? file : null;
+    }
+
+    private void Note(string line)
+    {
+        Log.Info(line);
+        _status?.Show(line);
     }
 
     /// <summary>Adds an item showing the sprite named in the name field, in front of the others.</summary>
     public void AddItem()
     {
+        BeginAction();
         var name = _inputFieldName?.Text ?? "";
         Log.Info("AddItem:" + name);
         if (Resources.Load<Sprite>("Items/" + name) == null)
         {
             Log.Error("Items/" + name);
+            return;
+        }
+        if (ItemNamed(name) is { } namesake)
+        {
+            Log.Error("AddItem: item " + namesake.GetItemId().ToString(CultureInfo.InvariantCulture) + " is named \"" + name + "\" already; names differ within a stage (taps and drop lists find items by name), so rename it first");
             return;
         }
         var id = GetItemId();
@@ -256,7 +406,12 @@ public sealed partial class WorkManager
         item.GetComponent<Performer>()!.Load(id, name, name, transform.LocalPosition, transform.LocalEulerAngles, transform.LocalScale,
             false, true, false, 0, 0, 0, false, false, false, "", false, false, "", false, StageEntry.DefaultEraseRate, true, false, false);
         item.AddComponent<BoxCollider2D>().IsTrigger = true;
+        if (PhaseIdText != FirstPhase)
+            Note("AddItem: item " + id.ToString(CultureInfo.InvariantCulture) + " (" + name + ") is new in phase " + PhaseIdText + "; play builds phase 1's items only, so once phase " + PhaseIdText + " is saved the status line offers to park it in phase 1");
     }
+
+    /// <summary>The item on the stage with this name, if any.</summary>
+    public Performer? ItemNamed(string name) => LiveItems().FirstOrDefault(item => item.SceneObject.Name == name);
 
     /// <summary>The smallest id from 1 to 100 that no item carries; -1 when all are taken.</summary>
     public int GetItemId()
@@ -272,6 +427,7 @@ public sealed partial class WorkManager
     /// <summary>Starts an empty stage under the next content id without a file, at phase 1.</summary>
     public void NewStage()
     {
+        BeginAction();
         if (!ConfirmDiscard("New"))
             return;
         var id = NextFreeStageId();
@@ -287,6 +443,7 @@ public sealed partial class WorkManager
             _inputFieldPhaseId.Text = FirstPhase;
         _authoredStageId = StageIdText;
         MarkSaved();
+        MarkLayout();
     }
 
     private static int NextFreeStageId()
@@ -334,29 +491,30 @@ public sealed partial class WorkManager
             Disarm();
             return true;
         }
-        return Confirm(action, action + ": there are unsaved changes; press again to discard them");
+        return Confirm(action, [action + ": there are unsaved changes; press again to discard them"]);
     }
 
-    private bool Confirm(string action, string warning)
+    // True when there is nothing to warn of, or this is the second press after the same warnings.
+    private bool Confirm(string action, List<string> warnings)
     {
-        if (_armedAction == action)
+        if (warnings.Count == 0)
         {
             Disarm();
             return true;
         }
-        _armedAction = action;
-        Log.Warning(warning);
-        if (_noticeText != null)
-            TextSetter.Set(_noticeText.SceneObject, warning);
+        var armed = action + "\n" + string.Join("\n", warnings);
+        if (_armedAction == armed)
+        {
+            Disarm();
+            return true;
+        }
+        _armedAction = armed;
+        foreach (var warning in warnings)
+            Log.Warning(warning);
         return false;
     }
 
-    private void Disarm()
-    {
-        _armedAction = null;
-        if (_noticeText != null)
-            TextSetter.Set(_noticeText.SceneObject, "");
-    }
+    private void Disarm() => _armedAction = null;
 
     // Ids name files and keys: digits only, the stage from 0 and the phase from 1, so "../1", "01" or " 1"
     // can neither leave the folder nor write a key the game never reads.
@@ -377,10 +535,24 @@ public sealed partial class WorkManager
 
     private void MarkSaved() => _savedItemsText = CurrentItemsText();
 
+    private void MarkLayout()
+    {
+        _layoutPhaseId = PhaseIdText;
+        _layoutEntries = [];
+        foreach (var item in LiveItems())
+            _layoutEntries[item.GetItemId()] = EntryText(item);
+    }
+
+    private static string EntryText(Performer item)
+    {
+        var entry = new JsonObject();
+        return StageFileWriter.TryAddEntry(entry, item.GetItemId(), EntryOf(item), out var error) ? JsonPrinter.Print(entry) : error;
+    }
+
     private string CurrentItemsText()
     {
         var items = new JsonObject();
-        AddItemEntries(items, log: false, out var fault);
+        AddItemEntries(items, log: false, [], out var fault);
         return fault ?? JsonPrinter.Print(items);
     }
 

@@ -68,11 +68,13 @@ public sealed class AuthoringRefusalTests
         Assert.Equal(other, run.StageText("8"));
         Assert.Contains("Save: stage_8 is not the stage loaded in this run; press Save again to replace its phase 1", run.Warnings);
         run.Expected.Warning("Save: stage_8 is not the stage loaded in this run; press Save again to replace its phase 1");
-        Assert.Equal("Save: stage_8 is not the stage loaded in this run; press Save again to replace its phase 1", run.Loader._noticeText!.Text);
+        Assert.Equal("Save: stage_8 is not the stage loaded in this run; press Save again to replace its phase 1", run.Loader._status!.Text);
 
         run.Save("8", "1");
         Assert.Contains("\"ObjectName\":\"A\"", run.StageText("8"), StringComparison.Ordinal);
-        // Another phase of the loaded stage is how phases are made: no warning.
+        // Another phase of the loaded stage is how phases are made: no warning for what it changes.
+        foreach (var item in run.Items)
+            item.Transform.LocalPosition += Vector3.UnitY;
         run.Save("7", "2");
         Assert.Single(run.Warnings);
         Assert.Empty(run.Errors);
@@ -161,12 +163,14 @@ public sealed class AuthoringRefusalTests
         var stage = new TestStage().Item(1, 1, "A", "Apple", Vector3.Zero).Item(2, 9, "Z", "Apple", Vector3.Zero).Text().Replace("\"2\":{", "\"02\":{", StringComparison.Ordinal);
         using var run = new AuthoringRun(new TestContent().Stage(7, stage));
         run.Load("7", "1");
+        run.Item("A").Transform.LocalPosition = Vector3.UnitX;
 
         run.Save("7", "1");
 
         Assert.StartsWith("{\"phaseEntities\":{\"2\":{\"9\":", run.StageText("7"), StringComparison.Ordinal);
-        Assert.Contains("Save: items 9 of later phases are not in phase 1; they never appear in play", run.Warnings);
-        run.Expected.Warning("Save: items 9 of later phases are not in phase 1; they never appear in play");
+        const string LaterOnly = "Save: stage_7 phase 2 item 9 (Z) is not in phase 1, so play never builds it";
+        Assert.Contains(LaterOnly, run.Warnings);
+        run.Expected.Warning(LaterOnly);
         run.Expected.Warning("stage_7: phase key \"02\" is not a decimal id; the phase is never loaded");
     }
 

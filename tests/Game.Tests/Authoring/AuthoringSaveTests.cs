@@ -30,12 +30,20 @@ public sealed class AuthoringSaveTests
         using var run = new AuthoringRun(new TestContent().Stage(7, ThreePhases()));
         run.Load("7", "2");
         run.Item("A").Transform.LocalPosition = new Vector3(0.5f, -1.25f, 0);
+        var before = run.StageText("7");
 
+        // B stands as phase 1 left it and phase 2 never held it: the first press offers to leave it out.
+        run.Save("7", "2");
+        const string LeftOut = "Save: phase 2 did not hold item 2 (B) and it is as loaded; press Save again to save phase 2 without it";
+        Assert.Equal([LeftOut], run.Warnings);
+        run.Expected.Warning(LeftOut);
+        Assert.Equal(before, run.StageText("7"));
         run.Save("7", "2");
 
         var text = run.StageText("7");
         Assert.Equal(["1", "3", "2"], PhaseKeys(text));
-        Assert.Contains("\"2\":{\"1\":{\"ObjectName\":\"A\",\"TextureName\":\"Apple\",\"Position\":{\"x\":0.5,\"y\":-1.25,\"z\":0}", text, StringComparison.Ordinal);
+        Assert.EndsWith("\"2\":{\"1\":{\"ObjectName\":\"A\",\"TextureName\":\"Apple\",\"Position\":{\"x\":0.5,\"y\":-1.25,\"z\":0}", text[..text.IndexOf(",\"EularAngles", text.LastIndexOf("\"2\":{", StringComparison.Ordinal), StringComparison.Ordinal)], StringComparison.Ordinal);
+        Assert.DoesNotContain("\"ObjectName\":\"B\"", text[text.LastIndexOf("\"2\":{", StringComparison.Ordinal)..], StringComparison.Ordinal);
         Assert.Contains("UpdateJson:保存成功", run.Infos);
         Assert.Empty(run.Errors);
         Assert.False(run.Loader.HasUnsavedChanges);
@@ -49,7 +57,10 @@ public sealed class AuthoringSaveTests
         using var run = new AuthoringRun(new TestContent().Stage(7, ThreePhases()));
         run.Load("7", phase);
         foreach (var item in run.Items)
+        {
             item._isSaveItem = false;
+            item.Transform.LocalPosition += Vector3.UnitY;
+        }
         var before = run.Files();
 
         run.Save("7", phase);
@@ -88,11 +99,19 @@ public sealed class AuthoringSaveTests
         Assert.Contains("Pathにjsonデータが存在していないため生成します", run.Infos);
         Assert.Contains("CleateJson:保存成功", run.Infos);
 
+        // Each later phase moves the apple, so each saves it.
+        foreach (var phase in new[] { "2", "3" })
+        {
+            run.Item("Apple").Transform.LocalPosition += Vector3.UnitX;
+            run.Save(stage, phase);
+        }
+        Assert.Empty(run.Warnings);
+        // The layout on screen is phase 3's: replacing phase 2 with it takes a second press.
         run.Save(stage, "2");
-        run.Save(stage, "3");
+        Assert.Equal(["1", "2", "3"], PhaseKeys(run.StageText(stage)));
+        run.Expected.Warning("Save: phase 2 of stage_" + stage + " was never loaded in this run; press Save again to replace it with the layout on screen (built for phase 3)");
         run.Save(stage, "2");
         Assert.Equal(["1", "3", "2"], PhaseKeys(run.StageText(stage)));
-        Assert.DoesNotContain(run.Warnings, w => w.Contains("press Save again", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -122,7 +141,7 @@ public sealed class AuthoringSaveTests
         run.Loader.NewStage();
         run.Host.Step();
         Assert.Equal(0f, run.Add("Apple").Transform.LocalPosition.Z);
-        Assert.Equal(-0.1f, run.Add("Apple").Transform.LocalPosition.Z);
+        Assert.Equal(-0.1f, run.Add("Peach").Transform.LocalPosition.Z);
         run.Loader._inputFieldName!.Text = "NoSuchSprite";
         run.Loader.AddItem();
         Assert.Equal(["Items/NoSuchSprite"], run.Errors);
@@ -135,8 +154,9 @@ public sealed class AuthoringSaveTests
     {
         using var run = new AuthoringRun();
         run.Loader.NewStage();
+        // Names differ within a stage: each apple is renamed before the next comes.
         for (var i = 0; i < 100; i++)
-            run.Add("Apple");
+            run.Add("Apple").SceneObject.Name = "Apple" + i;
 
         run.Loader.AddItem();
 
@@ -164,25 +184,35 @@ public sealed class AuthoringSaveTests
 
     [Theory]
     [MemberData(nameof(ShippedStages))]
-    public void A_shipped_stage_saved_loaded_and_saved_again_gives_the_same_text(string stage)
+    public void A_shipped_stage_loaded_and_saved_unchanged_keeps_its_bytes_and_an_edit_saved_twice_gives_the_same_text(string stage)
     {
         using var run = new AuthoringRun();
+        var shipped = File.ReadAllBytes(run.StagePath(stage));
         run.Load(stage, "1");
         run.Save(stage, "1");
-        var first = run.StageText(stage);
+        Assert.Equal(shipped, File.ReadAllBytes(run.StagePath(stage)));
+        Assert.Contains("Save: nothing changed since stage_" + stage + " phase 1 was loaded or saved; nothing was written", run.Infos);
 
-        run.Load(stage, "1");
-        run.Save(stage, "1");
+        string SaveWithDelay(float delay)
+        {
+            run.Load(stage, "1");
+            run.Items.First()._clearDilayTime += delay;
+            run.Save(stage, "1");
+            return run.StageText(stage);
+        }
 
-        Assert.Equal(first, run.StageText(stage));
-        Assert.Equal(2, run.Infos.Count(l => l == "UpdateJson:保存成功"));
+        var first = SaveWithDelay(1);
+        SaveWithDelay(-1);
+        Assert.Equal(first, SaveWithDelay(1));
+        Assert.Equal(3, run.Infos.Count(l => l == "UpdateJson:保存成功"));
     }
 
     [Fact]
-    public void The_panel_buttons_step_the_ids_load_and_save_from_the_window()
+    public void The_panel_buttons_load_a_stage_Phase_plus_builds_its_phase_2_and_Save_then_writes_nothing()
     {
         using var run = new AuthoringRun(new TestContent().Stage(7, ThreePhases()));
         run.Ids("6", "1");
+        var shipped = run.StageText("7");
         // Logical screen points of the panel's controls, from the screen centre (562.5, 1218).
         var panel = new Vector2(562.5f, 1218 + AuthoringPanels.SaveLoadPanelY);
         run.Host.Tap(panel + new Vector2(-275 + 200, 70));
@@ -191,9 +221,45 @@ public sealed class AuthoringSaveTests
         Assert.Equal("7", run.Loader._inputFieldStageId!.Text);
         Assert.Equal(["A", "B"], run.Items.Select(i => i.SceneObject.Name));
 
+        run.Host.Tap(panel + new Vector2(275 + 200, 70));
+        run.Host.Step();
+        Assert.Equal("2", run.Loader._inputFieldPhaseId!.Text);
+        Assert.Equal(1f, run.Item("A").Transform.LocalPosition.Y);
         run.Host.Tap(panel + new Vector2(-135, -70));
 
-        Assert.Contains("UpdateJson:保存成功", run.Infos);
+        Assert.Equal(shipped, run.StageText("7"));
+        Assert.DoesNotContain("UpdateJson:保存成功", run.Infos);
+        Assert.Equal("Save: nothing changed since stage_7 phase 2 was loaded or saved; nothing was written", run.Loader._status!.Text);
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void Phase_plus_to_a_phase_the_file_lacks_keeps_the_layout_and_a_saved_phase_never_loaded_warns_before_it_is_replaced()
+    {
+        using var run = new AuthoringRun(new TestContent().Stage(7, ThreePhases()));
+        run.Load("7", "3");
+        run.Ids("7", "4");
+        run.Loader.PhaseChosen();
+        Assert.Equal(2f, run.Item("B").Transform.LocalPosition.Y);
+        Assert.StartsWith("Phase 4: stage_7 holds no such phase yet", run.Loader._status!.Text, StringComparison.Ordinal);
+
+        // Phase 2 is saved in the file, but what is on screen was built for phase 3.
+        run.Item("B").Transform.LocalPosition += Vector3.UnitX;
+        run.Ids("7", "2");
+        run.Loader.PhaseChosen();
+        const string Unsaved = "Phase 2: there are unsaved changes, so the layout on screen stays; Load builds phase 2 and discards them";
+        run.Expected.Warning(Unsaved);
+        Assert.Equal(3f, run.Item("B").Transform.LocalPosition.X);
+        var before = run.StageText("7");
+        run.Save("7", "2");
+        const string NeverLoaded = "Save: phase 2 of stage_7 was never loaded in this run; press Save again to replace it with the layout on screen (built for phase 3)";
+        Assert.Contains(NeverLoaded, run.Warnings);
+        run.Expected.Warning(NeverLoaded);
+        run.Expected.Warning("Save: phase 2 did not hold item 2 (B)");
+        Assert.Equal(before, run.StageText("7"));
+
+        run.Save("7", "2");
+        Assert.NotEqual(before, run.StageText("7"));
+        Assert.Contains("\"x\":3,\"y\":2", run.StageText("7")[run.StageText("7").LastIndexOf("\"2\":{", StringComparison.Ordinal)..], StringComparison.Ordinal);
     }
 }

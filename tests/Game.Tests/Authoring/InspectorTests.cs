@@ -145,6 +145,7 @@ public sealed class InspectorTests
     public void Arrow_keys_in_a_field_move_its_caret_and_leave_the_item_alone()
     {
         using var run = Loaded();
+        run.Expected.Error("Name: a double quote cannot be typed here (the stage file cannot hold one); it was left out");
         var host = run.Host;
         var item = run.Item("Tap");
         host.Tap(At(item));
@@ -159,6 +160,7 @@ public sealed class InspectorTests
 
         Assert.Equal(start, item.Transform.LocalPosition);
         Assert.Equal("Txp", item.SceneObject.Name);
+        Assert.Contains("a double quote cannot be typed here", run.Loader._status!.Text, StringComparison.Ordinal);
         Assert.Same(item, Inspector.Selected);
         Assert.Contains(AuthoringInspectorPanel.UnsavedMark, Panel.StatusText);
         Assert.StartsWith("stage_1  phase 1", Panel.StatusText);

@@ -26,10 +26,8 @@ public sealed class ShippedStageTests
         var phases = file!.Phases.Where(p => p.Id != null).ToList();
         Assert.All(phases, phase => Assert.True(file.Validate(phase, out var fault), fault));
         var first = Assert.Single(phases, p => p.Id == 1);
-        var phaseIds = phases.Select(p => p.Id!.Value).ToHashSet();
-        var baseIds = first.Items.Select(i => i.Id).ToHashSet();
-        var draggable = phases.SelectMany(p => p.Items).Where(i => i.Entry.IsDrag).Select(i => i.Entry.ObjectName).ToHashSet();
-        var isDragStage = draggable.Count > 0;
+        Assert.Empty(StageChecks.Find(file));
+        var isDragStage = phases.SelectMany(p => p.Items).Any(i => i.Entry.IsDrag);
         Assert.Equal(first.Items.Count, first.Items.Select(i => i.Entry.ObjectName).Distinct().Count());
         foreach (var phase in phases)
         {
@@ -37,9 +35,6 @@ public sealed class ShippedStageTests
             {
                 var entry = item.Entry;
                 var where = $"{name} phase {phase.Id} item {item.Id} ({entry.ObjectName})";
-                // Later phases only re-describe items that phase 1 builds.
-                Assert.True(baseIds.Contains(item.Id), where + ": not in phase 1");
-                Assert.True(entry.NextPhaseId < 2 || phaseIds.Contains(entry.NextPhaseId), where + ": next phase " + entry.NextPhaseId + " is missing");
                 foreach (var picture in Pictures(entry))
                     Assert.True(File.Exists(Path.Combine(Resources, "Items", picture + ".png")), where + ": no picture " + picture);
                 if (entry.IsErase)
@@ -48,8 +43,6 @@ public sealed class ShippedStageTests
                     Assert.True(File.Exists(Path.Combine(Resources, "Items", entry.TextureName + "_icon.png")), where + ": no _icon picture");
                 if (isDragStage && entry.TextureName is Performer.HitAreaSprite)
                     Assert.True(entry.Position.Z == 1f, where + ": a hit area of a drag stage stands at z 1");
-                foreach (var target in JsonData.SplitStrings(entry.DropHitNames))
-                    Assert.True(draggable.Contains(target), where + ": drop list names " + target + ", which is not draggable");
             }
         }
     }
