@@ -69,6 +69,9 @@ public sealed class UiSlider : Behaviour, IPointerDownHandler, IDragHandler
             Change(_value + KeyStep);
     }
 
+    /// <summary>Steps the value as Left (-1) or Right (+1) does, for a slider that has the keyboard's focus.</summary>
+    public void Nudge(int direction) => Change(_value + Math.Sign(direction) * KeyStep);
+
     protected internal override void OnEnable() => Place();
 
     protected internal override void OnDisable() => IsSelected = false;

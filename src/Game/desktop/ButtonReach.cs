@@ -18,11 +18,14 @@ public static class ButtonReach
     }
 
     /// <summary>Shown, interactable, on the screen and the first thing a click at its centre would land on.</summary>
-    public static bool CanReach(Button button)
+    public static bool CanReach(Button button) => button.IsInteractable && CanReach((Behaviour)button);
+
+    /// <summary>A control (a button or a slider) that is shown, on the screen and the first thing a press at its centre would land on.</summary>
+    public static bool CanReach(Behaviour control)
     {
-        if (!button.IsActiveAndEnabled || !button.IsInteractable || EventSystem.Current is not { } events)
+        if (!control.IsActiveAndEnabled || EventSystem.Current is not { } events)
             return false;
-        if ((button.GetComponent<UiElement>() ?? button.GetComponentInChildren<UiElement>()) is not { } element)
+        if ((control.GetComponent<UiElement>() ?? control.GetComponentInChildren<UiElement>()) is not { } element)
             return false;
         var (min, size) = element.ScreenRect;
         var centre = min + size / 2;
@@ -31,14 +34,14 @@ public static class ButtonReach
             return false;
         var hits = new List<RaycastResult>();
         events.RaycastAll(centre, hits);
-        return hits.Count > 0 && ClickTaker(hits[0].Target) == button.SceneObject;
+        return hits.Count > 0 && PressTaker(hits[0].Target) == control.SceneObject;
     }
 
-    // A click goes to the nearest click handler at or above what was hit.
-    private static SceneObject? ClickTaker(SceneObject? hit)
+    // A press goes to the nearest click or press handler at or above what was hit.
+    private static SceneObject? PressTaker(SceneObject? hit)
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<IPointerClickHandler>() != null)
+            if (t.SceneObject.GetComponent<IPointerClickHandler>() != null || t.SceneObject.GetComponent<IPointerDownHandler>() != null)
                 return t.SceneObject;
         return null;
     }

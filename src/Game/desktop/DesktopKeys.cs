@@ -54,7 +54,7 @@ public sealed class DesktopKeys : Behaviour
             DesktopWindow.Current?.ToggleFullscreen();
             return;
         }
-        if (ShortcutsBlocked())
+        if (ShortcutsBlocked() || FocusRing.TookKeys)
             return;
         // A full-screen ad takes the keys: Esc and Enter close it once its close button shows.
         if (MediationSdk.IsFullscreenShowing)

@@ -13,5 +13,6 @@ public static class BootScene
         PymAttributionBridge.Create();
         PymAttManager.Create();
         SaveFailedNotice.Attach();
+        FocusRing.Attach();
     }
 }

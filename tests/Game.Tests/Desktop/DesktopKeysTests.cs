@@ -156,16 +156,23 @@ public sealed class DesktopKeysTests
     }
 
     [Fact]
-    public void Tab_opens_and_closes_the_stage_map_and_Enter_goes_on_from_the_ending()
+    public void Tab_opens_the_stage_map_Esc_closes_it_and_Enter_goes_on_from_the_ending()
     {
         using var play = Playing(GoalStage());
+        // The game's own keys and stage map stand aside for the stand-ins.
+        for (var i = 0; i < SceneManager.SceneCount; i++)
+            foreach (var obj in SceneManager.GetSceneAt(i).RootObjects.Where(o => o.Name == "DesktopKeys"))
+                obj.SetActive(false);
         var (root, map, ending) = MapAndEnding();
         DesktopKeys.Attach(root);
         var clicks = SpyOnButtons(root);
 
         Press(play.Host, Key.Tab);
         Assert.True(map.ActiveSelf);
+        // Over the open map Tab walks its buttons.
         Press(play.Host, Key.Tab);
+        Assert.True(map.ActiveSelf);
+        Press(play.Host, Key.Escape);
         Assert.False(map.ActiveSelf);
         ending.SetActive(true);
         Press(play.Host, Key.Tab);
@@ -229,13 +236,15 @@ public sealed class DesktopKeysTests
         }
     }
 
-    // A stage map and an ending as their screens are named, on a canvas above the interface.
+    // A stage map and an ending as their screens are named and layered: the map button with the
+    // interface, the panels on canvases of their own above it.
     private static (SceneObject Root, SceneObject Map, SceneObject Ending) MapAndEnding()
     {
-        var root = new SceneObject("Ui", UiFactory.Canvas("MapCanvas", LoadUiScene.UiOrder + 20).SceneObject);
+        var root = new SceneObject("Ui", UiFactory.Canvas("MapCanvas", FocusRing.PanelOrder - 1).SceneObject);
         var holder = UiFactory.Node("StageMap", root, Vector2.Zero, Vector2.Zero);
         var open = UiFactory.Button("MapButton", holder, new Vector2(0, 900), new Vector2(200, 120), "Map");
         var map = UiFactory.Node("StageMapUi", holder, Vector2.Zero, Screen.Size);
+        map.AddComponent<Canvas>().SortingOrder = StageMapScreens.MapPanelOrder;
         UiFactory.Cover("Bg", map, Color.Clear);
         var panel = UiFactory.Node("Panel", map, Vector2.Zero, new Vector2(900, 1200));
         var close = UiFactory.Button("CloseButton", panel, new Vector2(0, 500), new Vector2(200, 120), "Close");
@@ -243,6 +252,7 @@ public sealed class DesktopKeysTests
         close.OnClick += () => map.SetActive(false);
         map.SetActive(false);
         var ending = UiFactory.Node("EndingUi", UiFactory.Node("Ending", root, Vector2.Zero, Vector2.Zero), Vector2.Zero, Screen.Size);
+        ending.AddComponent<Canvas>().SortingOrder = EndingScreen.EndingOrder;
         UiFactory.Cover("Bg", ending, Color.Clear);
         UiFactory.Button("NextButton", ending, new Vector2(0, -300), new Vector2(400, 160), "Next");
         ending.SetActive(false);

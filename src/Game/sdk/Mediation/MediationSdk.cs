@@ -58,6 +58,9 @@ public static class MediationSdk
     /// <summary>A full-screen ad (interstitial or rewarded video) covers the game.</summary>
     public static bool IsFullscreenShowing => State.Screen?.Fullscreen.IsShowing == true;
 
+    /// <summary>The full-screen ad's close button; none without the ad screen.</summary>
+    public static SceneObject? FullscreenCloseButton => State.Screen?.Fullscreen.CloseButton;
+
     /// <summary>Closes the full-screen ad as its close button would; false while that button is not offered.</summary>
     public static bool TryCloseFullscreen() => State.Screen?.Fullscreen.TryClose() == true;
 }
