@@ -7,6 +7,7 @@ namespace Varnel.Engine.Raylib;
 /// </summary>
 public static class ColorTarget
 {
+    /// <summary>A colour render target of this size, without a depth buffer.</summary>
     public static unsafe RlRenderTexture Load(int width, int height)
     {
         var target = new RlRenderTexture { Id = Rlgl.LoadFramebuffer() };

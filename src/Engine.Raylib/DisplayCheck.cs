@@ -8,6 +8,7 @@ namespace Varnel.Engine.Raylib;
 /// </summary>
 public static partial class DisplayCheck
 {
+    /// <summary>The one line the game gives before exiting when no display can be opened.</summary>
     public const string NoDisplayLine = "no display: run under xvfb-run, or use --headless";
 
     /// <summary>Null when a window can be opened; otherwise the line that says why not.</summary>

@@ -6,6 +6,7 @@ namespace Varnel.Engine.Raylib;
 /// </summary>
 public sealed class FixedStepClock
 {
+    /// <summary>Seconds of one game frame.</summary>
     public const double StepSeconds = 1.0 / FrameClock.FrameRate;
     /// <summary>Steps one presented frame may run before the game slows down instead.</summary>
     public const int MaxStepsPerFrame = 4;

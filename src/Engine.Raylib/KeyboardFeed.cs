@@ -54,12 +54,14 @@ public sealed class KeyboardFeed
     private readonly List<KeyboardKey> _presses = [];
     private readonly Queue<char> _typed = new();
 
+    /// <summary>A feed into the host's keyboard.</summary>
     public KeyboardFeed(GameHost host)
     {
         _keyboard = host.Keyboard;
         _keyboard.Clipboard = new SystemClipboard();
     }
 
+    /// <summary>Hands the keys pressed, released and typed since the last call to the host, in order.</summary>
     public void Feed()
     {
         _presses.Clear();

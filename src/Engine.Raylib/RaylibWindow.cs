@@ -74,6 +74,7 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
         }
     }
 
+    /// <summary>Whether the window covers its monitor.</summary>
     public bool IsFullscreen => _fullscreen;
 
     private void SetIcon()

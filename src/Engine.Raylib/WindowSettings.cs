@@ -3,11 +3,14 @@ namespace Varnel.Engine.Raylib;
 /// <summary>How the window backend opens and, for tests and the README picture, when it stops.</summary>
 public sealed record WindowSettings
 {
+    /// <summary>Width of the window when no kept placement gives one, in screen pixels.</summary>
     public int Width { get; init; } = 450;
+    /// <summary>Height of the window when no kept placement gives one, in screen pixels.</summary>
     public int Height { get; init; } = 975;
     /// <summary>The window's class on X11, which desktop entries match it by (StartupWMClass).</summary>
     public const string WindowClass = "Varnel";
 
+    /// <summary>The window's title.</summary>
     public string Title { get; init; } = WindowClass;
     /// <summary>A PNG the window shows as its icon; none: the desktop's default.</summary>
     public string? IconPath { get; init; }

@@ -3,6 +3,7 @@ namespace Varnel.Engine;
 /// <summary>A frame animation: pictures shown one after another at a fixed rate, once or looping.</summary>
 public sealed class AnimationClip
 {
+    /// <summary>A clip of frames shown at a steady rate, once or over and over.</summary>
     public AnimationClip(string name, IReadOnlyList<Sprite> frames, float framesPerSecond, bool loop)
     {
         if (frames.Count == 0)
@@ -15,9 +16,13 @@ public sealed class AnimationClip
         Loop = loop;
     }
 
+    /// <summary>The clip's name, which states refer to.</summary>
     public string Name { get; }
+    /// <summary>The pictures in the order shown.</summary>
     public IReadOnlyList<Sprite> Frames { get; }
+    /// <summary>Frames shown per second of game time.</summary>
     public float FramesPerSecond { get; }
+    /// <summary>Whether the clip starts again after its last frame; otherwise it holds that frame.</summary>
     public bool Loop { get; }
 
     /// <summary>Seconds one pass through the frames takes.</summary>

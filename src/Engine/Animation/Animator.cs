@@ -22,6 +22,7 @@ public sealed class Animator : Behaviour
     /// <summary>Asked every frame: while true each state shows its last frame only (reduced motion).</summary>
     public Func<bool> IsMotionReduced { get; set; } = static () => false;
 
+    /// <summary>The name of the state playing; null before the first one is entered.</summary>
     public string? CurrentState => _current?.Name;
 
     /// <summary>The index of the shown frame in the current state's clip; -1 before any state.</summary>
@@ -45,8 +46,10 @@ public sealed class Animator : Behaviour
             Enter(_states[0]);
     }
 
+    /// <summary>Whether a boolean parameter of this name was declared.</summary>
     public bool HasParameter(string name) => _parameters.ContainsKey(name);
 
+    /// <summary>The value of a boolean parameter; false when it was never declared.</summary>
     public bool GetBool(string name) => _parameters.TryGetValue(name, out var value) && value;
 
     /// <summary>Sets a boolean parameter; the state it leads to is entered at the animator's next update.</summary>
@@ -74,6 +77,7 @@ public sealed class Animator : Behaviour
         ShowFrame();
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         var wanted = WantedState();

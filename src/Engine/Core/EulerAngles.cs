@@ -8,9 +8,11 @@ public static class EulerAngles
     private const float Deg = 180f / MathF.PI;
     private const float Rad = MathF.PI / 180f;
 
+    /// <summary>The rotation of these angles in degrees, turned about Z, then X, then Y.</summary>
     public static Quaternion ToQuaternion(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad);
 
+    /// <summary>The angles in degrees (Z-X-Y order), each from 0 to 360, of a rotation.</summary>
     public static Vector3 FromQuaternion(Quaternion q)
     {
         q = Quaternion.Normalize(q);

@@ -262,7 +262,7 @@ internal sealed class Lifecycle
         if (parent != null)
             parent.ChildDestroyed();
         else
-            obj.Host.Scenes.ReleaseRoot(obj);
+            SceneList.ReleaseRoot(obj);
     }
 
     private void DestroyComponentNow(Component component)

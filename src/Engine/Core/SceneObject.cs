@@ -20,13 +20,19 @@ public sealed class SceneObject
             Host.Scenes.AdoptRoot(this);
     }
 
+    /// <summary>The object's name; paths of Transform.Find match it.</summary>
     public string Name { get; set; }
+    /// <summary>A free label for finding objects by kind.</summary>
     public string Tag { get; set; } = "Untagged";
     /// <summary>Layer index (see <see cref="Layers"/>).</summary>
     public int Layer { get; set; }
+    /// <summary>Where the object is, and its place among its parent's children.</summary>
     public Transform Transform { get; }
+    /// <summary>Whether the object itself is switched on, whatever its parents are.</summary>
     public bool ActiveSelf => _activeSelf;
+    /// <summary>Whether the object and every parent above it are switched on: only then do its behaviours run.</summary>
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    /// <summary>Set at the end of the frame in which the object was destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
     /// <summary>Asked to be destroyed at the end of this frame.</summary>
     public bool IsDestroyPending { get; internal set; }
@@ -47,11 +53,13 @@ public sealed class SceneObject
 
     /// <summary>The prefab this object was instantiated from, used when copying it.</summary>
     public Prefab? Prefab { get; internal set; }
+    /// <summary>The scene the object's root belongs to.</summary>
     public Scene Scene => Transform.Root.SceneObject.RootScene!;
     internal Scene? RootScene { get; set; }
     internal GameHost Host { get; }
     internal IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Adds a component; its Awake runs at once when the object is active.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
@@ -64,6 +72,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The first component of this type on the object; null when there is none.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -72,6 +81,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Adds every component of this type on the object to the list, in the order added.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)
@@ -96,6 +106,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of this type on the object or above it; null when there is none.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
@@ -107,6 +118,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Switches the object on or off; the behaviours below it get OnEnable or OnDisable as their activity changes.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed)
@@ -147,7 +159,9 @@ public sealed class SceneObject
     /// <summary>Finds a child by path ("A/B") under this object's transform.</summary>
     public SceneObject? Find(string path) => Transform.Find(path)?.SceneObject;
 
+    /// <summary>The world position of the object's transform.</summary>
     public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
 
+    /// <summary>The object's name, for messages.</summary>
     public override string ToString() => Name;
 }

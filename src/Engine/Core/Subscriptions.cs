@@ -1,5 +1,6 @@
 namespace Varnel.Engine;
 
+/// <summary>Ties R3 subscriptions to the life of a behaviour.</summary>
 public static class Subscriptions
 {
     /// <summary>Ties a subscription to a behaviour: it is disposed when the behaviour is destroyed.</summary>

@@ -26,14 +26,22 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
+    /// <summary>The transform above; null at a root.</summary>
     public Transform? Parent { get; private set; }
+    /// <summary>The children in sibling order, destroyed ones left out.</summary>
     public IReadOnlyList<Transform> Children => LiveChildren;
+    /// <summary>How many children there are.</summary>
     public int ChildCount => LiveChildren.Count;
+    /// <summary>The child at a place in sibling order.</summary>
     public Transform GetChild(int index) => LiveChildren[index];
+    /// <summary>The transform at the top of this one's hierarchy.</summary>
     public Transform Root => Parent == null ? this : Parent.Root;
+    /// <summary>The name of the transform's object.</summary>
     public string Name => SceneObject.Name;
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -44,6 +52,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -54,6 +63,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -75,6 +85,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale, then rotation, then position, relative to the parent; kept until one of them changes.</summary>
     public Matrix4x4 LocalMatrix
     {
         get
@@ -88,6 +99,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The local matrix of this transform and of every parent above it.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -97,6 +109,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The inverse of LocalToWorld.</summary>
     public Matrix4x4 WorldToLocal
     {
         get
@@ -139,18 +152,21 @@ public sealed class Transform
         _worldVersion++;
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
         set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
         get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>World rotation as angles in degrees (Z-X-Y order), each from 0 to 360.</summary>
     public Vector3 EulerAngles
     {
         get => Engine.EulerAngles.FromQuaternion(Rotation);
@@ -160,14 +176,20 @@ public sealed class Transform
     /// <summary>Scale in world space, ignoring rotation skew.</summary>
     public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
 
+    /// <summary>A point of this transform's space in the world.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>A world point in this transform's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
+    /// <summary>The transform's x axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    /// <summary>The transform's y axis in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    /// <summary>The transform's z axis in the world.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>Moves the transform under another one (null: to the root), keeping its place in the world or its local values.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == Parent)
@@ -181,7 +203,7 @@ public sealed class Transform
         if (Parent != null)
             Parent.LiveChildren.Remove(this);
         else
-            host.Scenes.ReleaseRoot(SceneObject);
+            SceneList.ReleaseRoot(SceneObject);
         Parent = parent;
         _localToWorldStale = true;
         if (parent != null)
@@ -200,8 +222,10 @@ public sealed class Transform
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;
 
+    /// <summary>The place among the parent's children; 0 at a root.</summary>
     public int GetSiblingIndex() => Parent == null ? 0 : Parent.LiveChildren.IndexOf(this);
 
+    /// <summary>Moves the transform to a place among its parent's children (clamped to the ends).</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent == null)
@@ -211,6 +235,7 @@ public sealed class Transform
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
+    /// <summary>Moves the transform after its siblings, so it draws in front of them.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Finds a descendant by a path of child names ("A/B"); the first match at each level wins.</summary>

@@ -18,6 +18,7 @@ public sealed class Coroutine
 
     internal Behaviour Owner { get; }
     internal bool Stopped { get; set; }
+    /// <summary>Set once the routine has ended or was stopped.</summary>
     public bool IsFinished { get; private set; }
     internal long LastStepFrame { get; set; }
     internal double WaitUntil { get; set; }
@@ -32,7 +33,7 @@ public sealed class Coroutine
         && (WaitCoroutine == null || WaitCoroutine.IsFinished || WaitCoroutine.Stopped);
 
     /// <summary>Advances until the next yield; false once the routine has ended.</summary>
-    internal bool Step(long frame, double now, CoroutineRunner runner)
+    internal bool Step(long frame, double now)
     {
         LastStepFrame = frame;
         WaitUntil = 0;
@@ -63,7 +64,7 @@ public sealed class Coroutine
                     _stack.Push(nested);
                     continue;
                 default:
-                    runner.WarnUnknownYield(top.Current);
+                    CoroutineRunner.WarnUnknownYield(top.Current);
                     return true;
             }
         }

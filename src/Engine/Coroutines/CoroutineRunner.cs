@@ -61,11 +61,11 @@ internal sealed class CoroutineRunner(GameHost host)
     }
 
     // A routine that throws ends there; the others and the frame go on.
-    private bool StepOrStop(Coroutine coroutine, long frame, double now)
+    private static bool StepOrStop(Coroutine coroutine, long frame, double now)
     {
         try
         {
-            return coroutine.Step(frame, now, this);
+            return coroutine.Step(frame, now);
         }
         catch (Exception e)
         {
@@ -74,5 +74,5 @@ internal sealed class CoroutineRunner(GameHost host)
         }
     }
 
-    public void WarnUnknownYield(object? value) => Log.Warning($"Coroutine yielded an unsupported value: {value}");
+    public static void WarnUnknownYield(object? value) => Log.Warning($"Coroutine yielded an unsupported value: {value}");
 }

@@ -6,6 +6,7 @@ namespace Varnel.Engine;
 /// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
+    /// <summary>Whether the button takes clicks.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Raised on a click while the button is interactable.</summary>
@@ -28,10 +29,13 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
+    /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData) => IsHeld = IsInteractable;
 
+    /// <inheritdoc/>
     public void OnPointerUp(PointerEventData eventData) => IsHeld = false;
 
+    /// <inheritdoc/>
     public void OnPointerClick(PointerEventData eventData) => Click();
 
     /// <summary>Acts as a click does (a keyboard shortcut's way in); nothing while not interactable.</summary>

@@ -13,14 +13,22 @@ public class EventTrigger : Behaviour, IPointerDownHandler, IPointerUpHandler, I
     /// <summary>Adds an action for an event kind; actions run in the order added.</summary>
     public void Add(EventTriggerType type, Action<PointerEventData> action) => (_actions[(int)type] ??= []).Add(action);
 
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData eventData) => Forward(EventTriggerType.PointerDown, eventData);
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData eventData) => Forward(EventTriggerType.PointerUp, eventData);
+    /// <inheritdoc/>
     public virtual void OnPointerClick(PointerEventData eventData) => Forward(EventTriggerType.PointerClick, eventData);
+    /// <inheritdoc/>
     public virtual void OnBeginDrag(PointerEventData eventData) => Forward(EventTriggerType.BeginDrag, eventData);
+    /// <inheritdoc/>
     public virtual void OnDrag(PointerEventData eventData) => Forward(EventTriggerType.Drag, eventData);
+    /// <inheritdoc/>
     public virtual void OnEndDrag(PointerEventData eventData) => Forward(EventTriggerType.EndDrag, eventData);
+    /// <inheritdoc/>
     public virtual void OnDrop(PointerEventData eventData) => Forward(EventTriggerType.Drop, eventData);
 
+    /// <summary>Calls the actions of every entry for this kind of event, in the order added.</summary>
     protected void Forward(EventTriggerType type, PointerEventData eventData)
     {
         var actions = _actions[(int)type];

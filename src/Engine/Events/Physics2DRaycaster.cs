@@ -14,6 +14,7 @@ public sealed class Physics2DRaycaster : Behaviour
     /// <summary>Bit set of the layers the pointer can reach through this camera.</summary>
     public int EventMask { get; set; } = Layers.Everything;
 
+    /// <summary>The camera whose view the pointer is cast through.</summary>
     public Camera? EventCamera => GetComponent<Camera>();
 
     internal void Cast(Vector2 screen, List<RaycastResult> results)

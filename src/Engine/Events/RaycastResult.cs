@@ -8,5 +8,6 @@ namespace Varnel.Engine;
 /// </summary>
 public readonly record struct RaycastResult(SceneObject? Target, Vector3 WorldPosition, Collider2D? Collider = null)
 {
+    /// <summary>Whether the cast hit anything.</summary>
     public bool IsValid => Target != null;
 }

@@ -62,6 +62,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The host the static facades read; set while a host is alive.</summary>
     public static GameHost Current => s_current ?? throw new InvalidOperationException("No game host is running.");
 
+    /// <summary>The current host, or null when none lives.</summary>
     public static GameHost? CurrentOrNull => s_current;
 
     /// <summary>A host with no window: exactly 1/60 s a frame, driven by <see cref="Step"/>.</summary>
@@ -70,19 +71,29 @@ public sealed class GameHost : IDisposable
     /// <summary>A host for a window backend to drive.</summary>
     public static GameHost Windowed(HostOptions options) => new(options with { Headless = false });
 
+    /// <summary>What the host was started with.</summary>
     public HostOptions Options { get; }
+    /// <summary>The log: lines kept for tests, the console and the log file.</summary>
     public LogBook Log { get; }
+    /// <summary>The wall clock of time stamps and pacing, settable in tests.</summary>
     public WallClock Clock { get; }
+    /// <summary>The game's random numbers, from the seed of the options.</summary>
     public Random Random { get; }
+    /// <summary>The settings store.</summary>
     public KeyValueStore Store { get; private set; }
     /// <summary>When the store writes itself.</summary>
     public SaveScheduler Saves { get; private set; }
+    /// <summary>Content loaded by path under the content root.</summary>
     public ResourceLibrary Resources { get; }
+    /// <summary>The primary pointer: the backend feeds it from the mouse, tests from a script.</summary>
     public PointerInput Pointer { get; } = new();
+    /// <summary>The keyboard: the backend feeds it, tests press keys on it.</summary>
     public KeyboardInput Keyboard { get; } = new();
     /// <summary>Asked when the window's close button is pressed; false keeps the window open (unsaved work warns first).</summary>
     public Func<bool>? CloseRequested { get; set; }
+    /// <summary>What the window draws: cameras, world texts, canvases.</summary>
     public RenderRegistry Render { get; } = new();
+    /// <summary>The fonts of the content root.</summary>
     public FontLibrary Fonts { get; }
     /// <summary>Addresses handed to the system browser, in order.</summary>
     public List<string> OpenedUrls { get; } = [];
@@ -95,8 +106,11 @@ public sealed class GameHost : IDisposable
     internal EventSystemList EventSystems { get; } = new();
     internal TweenRunner Tweens { get; } = new();
 
+    /// <summary>Frames stepped so far.</summary>
     public long FrameCount => Time.FrameCount;
+    /// <summary>Game time in seconds: the frame count over 60.</summary>
     public double Now => Time.Now;
+    /// <summary>How many behaviours are alive, for leak checks.</summary>
     public int LiveBehaviourCount => Lifecycle.LiveBehaviourCount;
 
     private long _creationCounter;
@@ -154,6 +168,7 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>Steps this many frames.</summary>
     public void RunFrames(int frames)
     {
         for (var i = 0; i < frames; i++)
@@ -176,10 +191,13 @@ public sealed class GameHost : IDisposable
         return true;
     }
 
+    /// <summary>Presses the pointer at a logical point, seen in the next frame.</summary>
     public void Press(Vector2 position) => Pointer.Press(position);
 
+    /// <summary>Moves the pointer to a logical point, seen in the next frame.</summary>
     public void MoveTo(Vector2 position) => Pointer.MoveTo(position);
 
+    /// <summary>Lets go of the pointer where it is, seen in the next frame.</summary>
     public void Release() => Pointer.Release();
 
     /// <summary>Press, one frame, release, one frame.</summary>
@@ -213,6 +231,7 @@ public sealed class GameHost : IDisposable
         Saves = new SaveScheduler(this);
     }
 
+    /// <summary>Destroys every scene, saves a changed store and closes the log; the static facades no longer read this host.</summary>
     public void Dispose()
     {
         if (_disposed)

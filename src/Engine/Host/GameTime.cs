@@ -9,10 +9,12 @@ public static class GameTime
     /// <summary>Game seconds since the host started, from the frame counter.</summary>
     public static double Time => GameHost.Current.Time.Now;
 
+    /// <summary>Frames stepped so far by the current host.</summary>
     public static long FrameCount => GameHost.Current.Time.FrameCount;
 
     /// <summary>Always 1: the game never changes the time scale.</summary>
     public static float TimeScale => 1f;
 
+    /// <summary>The frame rate asked for; the host always steps 60 frames a second.</summary>
     public static int TargetFrameRate { get; set; } = FrameClock.FrameRate;
 }

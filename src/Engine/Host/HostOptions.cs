@@ -11,15 +11,21 @@ public sealed record HostOptions
     public string? ApplicationDataFolder { get; init; }
     /// <summary>The content root (fonts, resources, configuration).</summary>
     public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Assets");
+    /// <summary>The player's language as the system reports it.</summary>
     public SystemLanguage SystemLanguage { get; init; } = SystemLanguage.English;
+    /// <summary>The game's version text.</summary>
     public string Version { get; init; } = "1.0.0";
+    /// <summary>The development switch (--dev).</summary>
     public bool Development { get; init; }
+    /// <summary>No window: exactly 1/60 s a frame, stepped as fast as asked.</summary>
     public bool Headless { get; init; } = true;
+    /// <summary>Every log line on the console, not only errors.</summary>
     public bool Verbose { get; init; }
     /// <summary>Write log lines to the console (errors always, the rest when verbose).</summary>
     public bool ConsoleLog { get; init; }
     /// <summary>Also write the log to a file under the data folder.</summary>
     public bool FileLog { get; init; }
+    /// <summary>The seed of the game's random numbers.</summary>
     public int Seed { get; init; } = 1234;
     /// <summary>File name of the settings store in the data folder; none keeps it in memory.</summary>
     public string? StoreFileName { get; init; } = "settings.json";

@@ -12,11 +12,15 @@ namespace Varnel.Engine;
 /// </summary>
 public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
+    /// <summary>The file's name in the player data folder.</summary>
     public const string FileName = "window.json";
     /// <summary>The smallest window the backend allows: a tenth of the logical screen.</summary>
     public const int MinWidth = Screen.Width / 10;
+    /// <summary>The least height a kept window may have.</summary>
     public const int MinHeight = Screen.Height / 10;
+    /// <summary>The largest width or height a kept window may have.</summary>
     public const int MaxSize = 16384;
+    /// <summary>A longer file is damaged and not read.</summary>
     public const long MaxFileBytes = 64 * 1024;
     /// <summary>Beyond any desktop; keeps the monitor test clear of overflow.</summary>
     public const int MaxCoordinate = 1_000_000;
@@ -60,6 +64,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return new WindowPlacement(monitor.X + (monitor.Width - width) / 2, monitor.Y + (monitor.Height - height) / 2, width, height, false);
     }
 
+    /// <summary>The size and place, for log lines.</summary>
     public string Describe() => $"{Width} x {Height} at ({X}, {Y})";
 
     /// <summary>Reads the file's bytes; anything but such an object in UTF-8, or values out of range, throws.</summary>
@@ -91,6 +96,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return false;
     }
 
+    /// <summary>The placement as the file holds it.</summary>
     public string ToJson() => new JsonObject
     {
         ["x"] = X,

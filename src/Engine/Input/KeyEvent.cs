@@ -6,5 +6,6 @@ namespace Varnel.Engine;
 /// </summary>
 public readonly record struct KeyEvent(Key Key, char Character, bool Control, bool Shift)
 {
+    /// <summary>Whether the event is a typed character rather than a key change.</summary>
     public bool IsTyped => Character != '\0';
 }

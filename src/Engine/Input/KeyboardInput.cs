@@ -9,8 +9,9 @@ namespace Varnel.Engine;
 /// </summary>
 public sealed class KeyboardInput
 {
-    /// <summary>Frames a key is held before it repeats, then frames between repeats.</summary>
+    /// <summary>Frames a key is held before it first repeats.</summary>
     public const int RepeatDelayFrames = 30;
+    /// <summary>Frames between two repeats of a held key.</summary>
     public const int RepeatIntervalFrames = 3;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -31,6 +32,7 @@ public sealed class KeyboardInput
     /// <summary>Where fields copy and paste: the system clipboard once the window backend plugs it in.</summary>
     public IClipboard Clipboard { get; set; } = new LocalClipboard();
 
+    /// <summary>Whether the key is held this frame.</summary>
     public bool Held(Key key) => _held[(int)key];
 
     /// <summary>Went down this frame, or repeated while held.</summary>
@@ -39,8 +41,10 @@ public sealed class KeyboardInput
     /// <summary>Went down this frame; a held key's repeats do not count (a shortcut acts once per press).</summary>
     public bool WentDown(Key key) => _wentDown[(int)key];
 
+    /// <summary>Presses a key, seen at the start of the next frame.</summary>
     public void KeyDown(Key key) => _changes.Enqueue(new Change(key, Down: true, '\0'));
 
+    /// <summary>Lets go of a key, seen at the start of the next frame.</summary>
     public void KeyUp(Key key) => _changes.Enqueue(new Change(key, Down: false, '\0'));
 
     /// <summary>Down and up before the next frame: one press.</summary>
@@ -50,12 +54,14 @@ public sealed class KeyboardInput
         KeyUp(key);
     }
 
+    /// <summary>Types the characters of a text, one event each, seen at the start of the next frame.</summary>
     public void Type(string text)
     {
         foreach (var c in text)
             Type(c);
     }
 
+    /// <summary>Types one character, seen at the start of the next frame.</summary>
     public void Type(char character) => _changes.Enqueue(new Change(default, Down: false, character));
 
     internal void BeginFrame()

@@ -5,13 +5,16 @@ namespace Varnel.Engine;
 /// <summary>Something that moves, presses and lets go of the primary pointer.</summary>
 public interface IPointerFeed
 {
+    /// <summary>Moves the pointer to a logical point.</summary>
     void MoveTo(Vector2 position);
 
+    /// <summary>Moves the pointer to a logical point and presses it.</summary>
     void Press(Vector2 position);
 
     /// <summary>Lets go where the pointer is (or was last sent).</summary>
     void Release();
 
+    /// <summary>Moves the pointer to a logical point and lets go.</summary>
     void Release(Vector2 position);
 }
 
@@ -29,6 +32,7 @@ public sealed class PointerInput : IPointerFeed, IDisposable
     private Claim? _claim;
     private float _notches;
 
+    /// <summary>The pointer in this frame, as the frame's first step took it from the queue.</summary>
     public PointerState State { get; private set; }
 
     /// <summary>Notches the wheel turned before this frame; positive: rolled away from the player (scroll up).</summary>
@@ -37,24 +41,28 @@ public sealed class PointerInput : IPointerFeed, IDisposable
     /// <summary>A script owns the pointer; outside feeds are dropped.</summary>
     public bool IsClaimed => _claim != null;
 
+    /// <inheritdoc/>
     public void MoveTo(Vector2 position)
     {
         if (_claim == null)
             Enqueue(position, null);
     }
 
+    /// <inheritdoc/>
     public void Press(Vector2 position)
     {
         if (_claim == null)
             Enqueue(position, true);
     }
 
+    /// <inheritdoc/>
     public void Release()
     {
         if (_claim == null)
             Enqueue(LastQueuedPosition(), false);
     }
 
+    /// <inheritdoc/>
     public void Release(Vector2 position)
     {
         if (_claim == null)
@@ -86,6 +94,7 @@ public sealed class PointerInput : IPointerFeed, IDisposable
 
     private void Enqueue(Vector2 position, bool? held) => _events.Enqueue((position, held));
 
+    /// <summary>Ends a claim still held, letting go of what it presses.</summary>
     public void Dispose() => _claim?.Dispose();
 
     private Vector2 LastQueuedPosition()

@@ -23,6 +23,7 @@ public sealed class JsonNumber : JsonValue
     /// <summary>True when written without a decimal point or exponent.</summary>
     public bool IsInteger { get; }
 
+    /// <summary>A whole number as its decimal text.</summary>
     public static JsonNumber FromInt(int value) => new(value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A float in the single-precision general format; a value that is not finite is written as 0.</summary>
@@ -45,7 +46,9 @@ public sealed class JsonNumber : JsonValue
         return unchecked(negative ? -(int)low : (int)low);
     }
 
+    /// <summary>The number's text read as a double.</summary>
     public double ToDouble() => double.Parse(RawText, NumberStyles.Float, CultureInfo.InvariantCulture);
 
+    /// <summary>The number's text read as a double, narrowed to a float.</summary>
     public float ToSingle() => (float)ToDouble();
 }

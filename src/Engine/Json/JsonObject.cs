@@ -12,11 +12,13 @@ public sealed class JsonObject : JsonValue
     /// <summary>Every member in order, repeated keys included.</summary>
     public IReadOnlyList<KeyValuePair<string, JsonValue>> Members => _members;
 
+    /// <summary>How many members there are, repeated keys included.</summary>
     public int Count => _members.Count;
 
     /// <summary>The value of the first member with this key (compared exactly), or null.</summary>
     public JsonValue? Get(string key) => _firstByKey.GetValueOrDefault(key);
 
+    /// <summary>Whether a member has this key.</summary>
     public bool ContainsKey(string key) => _firstByKey.ContainsKey(key);
 
     /// <summary>Appends a member; the key, like a string value, cannot hold a double quote.</summary>
@@ -29,9 +31,12 @@ public sealed class JsonObject : JsonValue
         return this;
     }
 
+    /// <summary>Appends a string member; returns the object, so additions chain.</summary>
     public JsonObject Add(string key, string text) => Add(key, new JsonString(text));
 
+    /// <summary>Appends a whole-number member; returns the object, so additions chain.</summary>
     public JsonObject Add(string key, int value) => Add(key, JsonNumber.FromInt(value));
 
+    /// <summary>Appends a number member; returns the object, so additions chain.</summary>
     public JsonObject Add(string key, float value) => Add(key, JsonNumber.FromFloat(value));
 }

@@ -8,6 +8,7 @@ namespace Varnel.Engine.Json;
 /// </summary>
 public static class JsonPrinter
 {
+    /// <summary>The value as compact text, members in their order.</summary>
     public static string Print(JsonValue value)
     {
         var builder = new StringBuilder();

@@ -3,8 +3,11 @@ namespace Varnel.Engine.Json;
 /// <summary>One value of a JSON text: an object, array, string, number, boolean or null.</summary>
 public abstract class JsonValue
 {
+    /// <summary>The value true.</summary>
     public static readonly JsonBoolean True = new(true);
+    /// <summary>The value false.</summary>
     public static readonly JsonBoolean False = new(false);
+    /// <summary>The value null.</summary>
     public static readonly JsonNull Null = new();
 
     /// <summary>The value printed compactly.</summary>
@@ -22,6 +25,7 @@ public sealed class JsonString : JsonValue
         Text = text;
     }
 
+    /// <summary>The string as written between its quotes (no escape is processed).</summary>
     public string Text { get; }
 }
 
@@ -30,6 +34,7 @@ public sealed class JsonBoolean : JsonValue
 {
     internal JsonBoolean(bool value) => Value = value;
 
+    /// <summary>The boolean.</summary>
     public bool Value { get; }
 }
 

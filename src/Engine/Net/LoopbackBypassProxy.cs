@@ -9,13 +9,16 @@ namespace Varnel.Engine;
 /// </summary>
 public sealed class LoopbackBypassProxy : IWebProxy
 {
+    /// <inheritdoc/>
     public ICredentials? Credentials
     {
         get => HttpClient.DefaultProxy.Credentials;
         set => HttpClient.DefaultProxy.Credentials = value;
     }
 
+    /// <inheritdoc/>
     public Uri? GetProxy(Uri destination) => destination.IsLoopback ? null : HttpClient.DefaultProxy.GetProxy(destination);
 
+    /// <inheritdoc/>
     public bool IsBypassed(Uri host) => host.IsLoopback || HttpClient.DefaultProxy.IsBypassed(host);
 }

@@ -5,7 +5,9 @@ namespace Varnel.Engine;
 /// <summary>A 3D box of a size around a centre in its object's local space, for ray picks.</summary>
 public sealed class BoxCollider : Behaviour
 {
+    /// <summary>The box's size in local units.</summary>
     public Vector3 Size { get; set; } = Vector3.One;
+    /// <summary>The box's centre in local units.</summary>
     public Vector3 Center { get; set; }
 
     /// <summary>

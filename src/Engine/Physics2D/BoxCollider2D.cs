@@ -9,6 +9,7 @@ public sealed class BoxCollider2D : Collider2D
     private Vector2 _offset;
     private bool _shapeSet;
 
+    /// <summary>The box's size in local units.</summary>
     public Vector2 Size
     {
         get => _size;
@@ -19,6 +20,7 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
+    /// <summary>The box's centre relative to the object, in local units.</summary>
     public Vector2 Offset
     {
         get => _offset;
@@ -29,8 +31,10 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
+    /// <inheritdoc/>
     protected override int BoxCount => 1;
 
+    /// <inheritdoc/>
     protected override Bounds2 GetBox(int index) => new(_offset, _size);
 
     /// <summary>Added after a sprite, the box takes the sprite's bounds unless it was sized by hand.</summary>

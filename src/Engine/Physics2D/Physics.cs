@@ -5,6 +5,7 @@ namespace Varnel.Engine;
 /// <summary>3D ray casts and gravity of the current host.</summary>
 public static class Physics
 {
+    /// <summary>The pull of gravity on 3D bodies, in units per second squared.</summary>
     public static Vector3 Gravity
     {
         get => GameHost.Current.World3D.Gravity;

@@ -6,5 +6,6 @@ namespace Varnel.Engine;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
+    /// <summary>Whether the body moves only as its transform is moved (all bodies here are).</summary>
     public bool IsKinematic { get; set; } = true;
 }

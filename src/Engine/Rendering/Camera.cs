@@ -5,15 +5,21 @@ namespace Varnel.Engine;
 /// <summary>A camera looking along +z; orthographic unless told otherwise.</summary>
 public sealed class Camera : Behaviour
 {
+    /// <summary>Whether the camera projects without perspective.</summary>
     public bool Orthographic { get; set; } = true;
+    /// <summary>Half the height of the orthographic view, in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
+    /// <summary>The vertical field of view of a perspective camera, in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+    /// <summary>Cameras draw from the lowest depth up.</summary>
     public float Depth { get; set; }
     /// <summary>Bit set of the layers this camera draws.</summary>
     public int CullingMask { get; set; } = Layers.Everything;
     /// <summary>Draws into this texture instead of the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
+    /// <summary>The colour the camera clears its view to.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    /// <summary>Whether the camera clears its view before drawing.</summary>
     public bool ClearColor { get; set; } = true;
 
     /// <summary>The enabled camera tagged "MainCamera" (the first one enabled).</summary>
@@ -28,8 +34,10 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>The size of what the camera draws into: its target texture or the logical screen.</summary>
     public Vector2 TargetSize => TargetTexture == null ? Screen.Size : new Vector2(TargetTexture.Width, TargetTexture.Height);
 
+    /// <summary>Width over height of what the camera draws into.</summary>
     public float Aspect => TargetSize.X / TargetSize.Y;
 
     /// <summary>Half the view's height in world units at a distance (orthographic: the size).</summary>
@@ -64,6 +72,7 @@ public sealed class Camera : Behaviour
         return new Ray(Transform.Position, Vector3.Normalize(far - Transform.Position));
     }
 
+    /// <summary>Whether the camera draws objects of this layer.</summary>
     public bool Draws(int layer) => (CullingMask & Layers.Mask(layer)) != 0;
 
     internal override void EngineEnable() => GameHost.Current.Render.Cameras.Add(this);
@@ -74,5 +83,6 @@ public sealed class Camera : Behaviour
 /// <summary>A ray from an origin along a direction.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {
+    /// <summary>The point this far along the ray.</summary>
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 }

@@ -3,6 +3,7 @@ namespace Varnel.Engine;
 /// <summary>An integer rectangle from its bottom-left corner; one without width or height is empty.</summary>
 public readonly record struct RectInt(int X, int Y, int Width, int Height)
 {
+    /// <summary>Whether the rectangle has no width or no height.</summary>
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
     /// <summary>The smallest rectangle holding both (an empty one adds nothing).</summary>

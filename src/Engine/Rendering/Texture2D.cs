@@ -13,6 +13,7 @@ public sealed class Texture2D
     // The union of the rectangles applied since the backend last took them; empty when none.
     private RectInt _changed;
 
+    /// <summary>A picture of this size, every pixel transparent.</summary>
     public Texture2D(int width, int height, string name = "")
     {
         Width = width;
@@ -21,8 +22,11 @@ public sealed class Texture2D
         _pixels = new Color32[width * height];
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
+    /// <summary>The picture's name, for messages and lookups.</summary>
     public string Name { get; set; }
     /// <summary>Bumped by <see cref="Apply()"/>; the backend re-uploads when it changes.</summary>
     public int Version { get; private set; }
@@ -33,8 +37,10 @@ public sealed class Texture2D
     /// <summary>One row of pixels in place, from the left.</summary>
     public Span<Color32> Row(int y) => _pixels.AsSpan(y * Width, Width);
 
+    /// <summary>A copy of every pixel, rows bottom to top.</summary>
     public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
 
+    /// <summary>Replaces every pixel (rows bottom to top); Apply shows the change.</summary>
     public void SetPixels32(ReadOnlySpan<Color32> pixels)
     {
         if (pixels.Length != _pixels.Length)
@@ -42,8 +48,10 @@ public sealed class Texture2D
         pixels.CopyTo(_pixels);
     }
 
+    /// <summary>The pixel at a column and a row counted from the bottom.</summary>
     public Color32 GetPixel(int x, int y) => _pixels[y * Width + x];
 
+    /// <summary>Sets the pixel at a column and a row counted from the bottom; Apply shows the change.</summary>
     public void SetPixel(int x, int y, Color32 color) => _pixels[y * Width + x] = color;
 
     /// <summary>Marks every pixel changed so the window shows them.</summary>
@@ -67,6 +75,7 @@ public sealed class Texture2D
         return changed;
     }
 
+    /// <summary>A copy of the picture, under another name when given.</summary>
     public Texture2D Copy(string? name = null)
     {
         var copy = new Texture2D(Width, Height, name ?? Name);

@@ -5,6 +5,7 @@ public class AsyncOperation
 {
     private Action<AsyncOperation>? _completed;
 
+    /// <summary>Set in the frame the operation finished, before its callbacks run.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>Runs when the operation finishes; at once when it already has.</summary>
@@ -32,5 +33,6 @@ public class AsyncOperation
 /// <summary>A scene load; <see cref="Scene"/> is the loaded scene once done.</summary>
 public sealed class SceneOperation : AsyncOperation
 {
+    /// <summary>The scene loaded, once the operation is done.</summary>
     public Scene? Scene { get; internal set; }
 }

@@ -1,5 +1,6 @@
 namespace Varnel.Engine;
 
+/// <summary>How a scene load treats the scenes already loaded.</summary>
 public enum LoadSceneMode
 {
     /// <summary>Replaces every loaded scene, except objects kept alive across loads.</summary>

@@ -7,8 +7,11 @@ public sealed class Scene
 
     internal Scene(string name) => Name = name;
 
+    /// <summary>The scene's name, as its builder was registered.</summary>
     public string Name { get; }
+    /// <summary>Whether the scene is loaded; false once it was unloaded.</summary>
     public bool IsLoaded { get; internal set; } = true;
+    /// <summary>The objects at the top of the scene, in creation order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
     internal void Add(SceneObject obj)
@@ -23,5 +26,6 @@ public sealed class Scene
             obj.RootScene = null;
     }
 
+    /// <summary>The scene's name, for messages.</summary>
     public override string ToString() => Name;
 }

@@ -123,7 +123,7 @@ internal sealed class SceneList(GameHost host)
     }
 
     /// <summary>Called when a root object goes.</summary>
-    public void ReleaseRoot(SceneObject obj) => obj.RootScene?.Remove(obj);
+    public static void ReleaseRoot(SceneObject obj) => obj.RootScene?.Remove(obj);
 
     public void AdoptRoot(SceneObject obj, Scene? scene = null)
     {

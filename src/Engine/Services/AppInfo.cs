@@ -7,8 +7,10 @@ public static class AppInfo
 {
     private static HostOptions Options => GameHost.Current.Options;
 
+    /// <summary>The player's language as the system reports it.</summary>
     public static SystemLanguage SystemLanguage => Options.SystemLanguage;
 
+    /// <summary>The game's version text.</summary>
     public static string Version => Options.Version;
 
     /// <summary>The application's data folder (in development: the source content root).</summary>
@@ -17,8 +19,10 @@ public static class AppInfo
     /// <summary>Where player data lives (settings, logs, analytics); never the source tree.</summary>
     public static string PlayerDataFolder => Options.DataFolder;
 
+    /// <summary>Whether the development switch is on (--dev).</summary>
     public static bool IsDevelopment => Options.Development;
 
+    /// <summary>Whether the game runs without a window.</summary>
     public static bool IsHeadless => Options.Headless;
 
     /// <summary>

@@ -14,6 +14,7 @@ public static partial class AtomicFile
     /// <summary>Writes UTF-8 (no byte-order mark) to a temporary file beside it, flushes it to disk, then renames it over.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
+    /// <summary>Writes the bytes to a temporary file beside the path, flushes it to the disk, then renames it over the path.</summary>
     public static void WriteAllBytes(string path, byte[] bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;

@@ -10,5 +10,6 @@ public static class GameRandom
     /// <summary>A float from min to max, both included.</summary>
     public static float Range(float min, float max) => min + (float)GameHost.Current.Random.NextDouble() * (max - min);
 
+    /// <summary>A float from 0 up to, not including, 1.</summary>
     public static float Value => (float)GameHost.Current.Random.NextDouble();
 }

@@ -23,6 +23,7 @@ public sealed class KeyValueStore
     private readonly WallClock _clock;
     private Snapshot? _scratch;
 
+    /// <summary>A store read from its file (none: memory only); a damaged file is set aside with an error line and the store starts empty.</summary>
     public KeyValueStore(string? filePath, WallClock clock)
     {
         FilePath = filePath;
@@ -42,12 +43,16 @@ public sealed class KeyValueStore
     /// <summary>Changes are kept in memory only, until <see cref="EndScratch"/> drops them.</summary>
     public bool IsScratch => _scratch != null;
 
+    /// <summary>The int under the key, or the default when none is stored.</summary>
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>The float under the key, or the default when none is stored.</summary>
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>The string under the key, or the default when none is stored.</summary>
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>Stores an int under the key, in place of any value it held.</summary>
     public void SetInt(string key, int value)
     {
         Remove(key, keep: _ints);
@@ -58,6 +63,7 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Stores a float under the key, in place of any value it held.</summary>
     public void SetFloat(string key, float value)
     {
         Remove(key, keep: _floats);
@@ -68,6 +74,7 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Stores a string under the key, in place of any value it held.</summary>
     public void SetString(string key, string value)
     {
         Remove(key, keep: _strings);
@@ -78,10 +85,13 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Whether any value is stored under the key.</summary>
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
+    /// <summary>Removes the key's value.</summary>
     public void DeleteKey(string key) => Remove(key, keep: null);
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         if (_ints.Count + _floats.Count + _strings.Count == 0)
@@ -166,6 +176,7 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>The store as its file holds it.</summary>
     public string Serialize()
     {
         var root = new JsonObject

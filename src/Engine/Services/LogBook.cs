@@ -11,6 +11,7 @@ namespace Varnel.Engine;
 /// </summary>
 public sealed class LogBook : IDisposable
 {
+    /// <summary>The previous run's file is kept beside the log under its name with this ending.</summary>
     public const string PreviousSuffix = ".1";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -24,6 +25,7 @@ public sealed class LogBook : IDisposable
     private int _dropped;
     private string? _dropReason;
 
+    /// <summary>A log writing to the console, to a file when given one (the previous run's file kept as ".1"), and keeping its lines.</summary>
     public LogBook(bool console, bool verbose, string? filePath, WallClock? clock = null)
     {
         _console = console;
@@ -55,8 +57,10 @@ public sealed class LogBook : IDisposable
     /// <summary>Lines kept in memory: on in tests; off lets a long session run without growing.</summary>
     public bool Keep { get; set; } = true;
 
+    /// <summary>Raised for every line written, after it is kept.</summary>
     public event Action<LogLine>? Written;
 
+    /// <summary>Writes a line: kept, on the console when it is an error or the log is verbose, and in the file.</summary>
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
@@ -68,6 +72,7 @@ public sealed class LogBook : IDisposable
         Written?.Invoke(line);
     }
 
+    /// <summary>The line as the console and the file show it, its level in front.</summary>
     public static string Format(LogLine line) => line.Level switch
     {
         LogLevel.Error => "[Error] " + line.Text,
@@ -123,6 +128,7 @@ public sealed class LogBook : IDisposable
         }
     }
 
+    /// <summary>Whether a line of this level with exactly this text was written.</summary>
     public bool Contains(LogLevel level, string text)
     {
         foreach (var line in _lines)
@@ -131,7 +137,9 @@ public sealed class LogBook : IDisposable
         return false;
     }
 
+    /// <summary>Forgets the lines kept so far.</summary>
     public void Clear() => _lines.Clear();
 
+    /// <summary>Closes the log file.</summary>
     public void Dispose() => _file?.Dispose();
 }

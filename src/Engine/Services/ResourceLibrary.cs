@@ -8,11 +8,14 @@ namespace Varnel.Engine;
 /// </summary>
 public sealed class ResourceLibrary
 {
+    /// <summary>The folder of the resources under the content root.</summary>
     public const string ResourceFolder = "__app_varnel/Resources";
 
     /// <summary>The widest and tallest picture decoded; a larger one would take gigabytes.</summary>
     public const int MaxPictureSide = 4096;
+    /// <summary>A longer text file is not loaded.</summary>
     public const long MaxTextBytes = 16 * 1024 * 1024;
+    /// <summary>A larger picture file is not loaded.</summary>
     public const long MaxPictureBytes = 32 * 1024 * 1024;
 
     private static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
@@ -22,6 +25,7 @@ public sealed class ResourceLibrary
     // Where the resource folder really is, links followed: a file must really lie inside it.
     private readonly string _realResourceRoot;
 
+    /// <summary>The resources of a content root.</summary>
     public ResourceLibrary(string contentRoot)
     {
         ContentRoot = Path.GetFullPath(contentRoot);
@@ -29,9 +33,12 @@ public sealed class ResourceLibrary
         _realResourceRoot = RealPathOrSelf(ResourceRoot);
     }
 
+    /// <summary>The content root, as a full path.</summary>
     public string ContentRoot { get; }
+    /// <summary>The resource folder, as a full path.</summary>
     public string ResourceRoot { get; }
 
+    /// <summary>A text, sprite or clip by its path under the resource folder without extension; null when missing or refused.</summary>
     public T? Load<T>(string path) where T : class
     {
         if (typeof(T) == typeof(TextAsset))
@@ -141,5 +148,6 @@ public sealed class ResourceLibrary
     /// <summary>Forgets cached pictures (a stage's pictures go when its scene unloads).</summary>
     public void ReleaseSprites() => _sprites.Clear();
 
+    /// <summary>How many pictures are cached.</summary>
     public int CachedSpriteCount => _sprites.Count;
 }

@@ -9,6 +9,7 @@ namespace Varnel.Engine;
 /// </summary>
 public sealed class SaveScheduler(GameHost host)
 {
+    /// <summary>While changes keep coming, the store writes at most once in this many seconds of game time.</summary>
     public const double CoalesceSeconds = 0.5;
     private const double FirstBackOffSeconds = 1;
     private const double LongestBackOffSeconds = 60;

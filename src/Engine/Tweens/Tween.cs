@@ -23,8 +23,11 @@ public abstract class Tween
 
     /// <summary>The transform, graphic or canvas group the tween changes; for a sequence, what it was made for, if anything.</summary>
     public object? Target { get; }
+    /// <summary>Seconds the tween plays, its delay left out.</summary>
     public float Duration => (float)Length;
+    /// <summary>Seconds before the tween starts.</summary>
     public float Delay => (float)DelaySeconds;
+    /// <summary>How the tween's progress follows time.</summary>
     public Ease Ease { get; internal set; } = Ease.OutQuad;
     /// <summary>Still to play: not completed and not killed.</summary>
     public bool IsActive { get; private set; } = true;

@@ -3,6 +3,7 @@ namespace Varnel.Engine;
 /// <summary>Chained settings of a tween; each returns the tween it was given.</summary>
 public static class TweenSettings
 {
+    /// <summary>Sets how the tween's progress follows time; returns the tween, so settings chain.</summary>
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         tween.Ease = ease;

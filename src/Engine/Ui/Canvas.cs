@@ -6,6 +6,7 @@ namespace Varnel.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    /// <summary>Canvases draw from the lowest order up, and the topmost takes the pointer first.</summary>
     public int SortingOrder { get; set; }
 
     internal override void EngineEnable() => GameHost.Current.Render.Canvases.Add(this);

@@ -10,8 +10,11 @@ public sealed class Font(string name, string filePath) : IDisposable
     private readonly List<int> _ordered = [];
     private IGlyphMeasure? _measure;
 
+    /// <summary>The font's name: its file name without extension.</summary>
     public string Name { get; } = name;
+    /// <summary>The font file.</summary>
     public string FilePath { get; } = filePath;
+    /// <summary>Grows whenever characters are added to the glyph set.</summary>
     public int Version { get; private set; }
     /// <summary>Every character asked for, in the order first asked.</summary>
     public IReadOnlyList<int> Codepoints => _ordered;
@@ -62,6 +65,7 @@ public sealed class Font(string name, string filePath) : IDisposable
         return added;
     }
 
+    /// <summary>Releases the font file's measure.</summary>
     public void Dispose()
     {
         (_measure as IDisposable)?.Dispose();

@@ -5,6 +5,7 @@ public sealed class FontLibrary(string folder) : IDisposable
 {
     private readonly Dictionary<string, Font?> _fonts = [];
 
+    /// <summary>The fonts folder.</summary>
     public string Folder { get; } = folder;
 
     /// <summary>The font file of that name (.ttf or .otf), or null with an error line.</summary>
@@ -28,6 +29,7 @@ public sealed class FontLibrary(string folder) : IDisposable
         return font;
     }
 
+    /// <summary>Releases the measures of the fonts read.</summary>
     public void Dispose()
     {
         foreach (var font in _fonts.Values)

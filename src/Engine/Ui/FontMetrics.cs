@@ -61,6 +61,7 @@ public sealed class FontMetrics : IGlyphMeasure, IDisposable
     /// <summary>Whether the font has a glyph of its own for the character.</summary>
     public bool Has(int codepoint) => _font.TryGetNominalGlyph(codepoint, out _);
 
+    /// <inheritdoc/>
     public float Advance(int codepoint, float fontSize)
     {
         // A character the font lacks is drawn as its first glyph: measure that one.
@@ -68,6 +69,7 @@ public sealed class FontMetrics : IGlyphMeasure, IDisposable
         return _font.GetHorizontalGlyphAdvance(glyph) * fontSize / _sizeUnits;
     }
 
+    /// <inheritdoc/>
     public float Kerning(int left, int right, float fontSize)
     {
         var pair = ((long)left << 32) | (uint)right;
@@ -92,6 +94,7 @@ public sealed class FontMetrics : IGlyphMeasure, IDisposable
         return buffer.GetGlyphPositionSpan()[0].XAdvance - _font.GetHorizontalGlyphAdvance(first);
     }
 
+    /// <summary>Releases the font file.</summary>
     public void Dispose()
     {
         _font.Dispose();

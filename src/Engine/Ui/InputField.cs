@@ -16,6 +16,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler
     private string _textAtFocus = "";
     private long _pressFrame = -1;
 
+    /// <summary>The field's text; setting it keeps the caret within it and ends a select-all.</summary>
     public string Text
     {
         get => _text;
@@ -27,6 +28,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         }
     }
 
+    /// <summary>Where the caret is, as a character index.</summary>
     public int CaretIndex { get; private set; }
 
     /// <summary>Ctrl+A selected the whole text; the next edit replaces it, a caret key lets it go.</summary>
@@ -35,6 +37,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler
     /// <summary>Refuse a typed double quote (the field's text is written into a file that cannot hold one).</summary>
     public bool RefusesQuote { get; set; }
 
+    /// <summary>Whether the field has the keyboard focus.</summary>
     public bool IsFocused => IsAttached && SceneObject.Host.Keyboard.Focus == this;
 
     /// <summary>The edit ended, with the field's text; the owner checks and applies it here.</summary>
@@ -46,6 +49,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler
     /// <summary>The text with the caret shown while the field has the focus.</summary>
     public string DisplayText => IsFocused ? _text.Insert(CaretIndex, Caret.ToString()) : _text;
 
+    /// <summary>Gives the field the keyboard focus.</summary>
     public void Focus()
     {
         if (IsFocused)
@@ -68,12 +72,14 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         EndEdit?.Invoke(this);
     }
 
+    /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData)
     {
         _pressFrame = SceneObject.Host.FrameCount;
         Focus();
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (!IsFocused)
@@ -189,5 +195,6 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Blur();
 }

@@ -30,6 +30,7 @@ public sealed class LineBreaker(float width)
     private float _x;
     private int _previous = '\n';
 
+    /// <summary>Whether a character is a blank a line may end on.</summary>
     public static bool IsSpace(int codepoint) => codepoint is ' ' or '\t' or 0x3000;
 
     /// <summary>Ends the line at a line feed and returns it.</summary>

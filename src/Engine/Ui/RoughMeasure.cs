@@ -10,9 +10,12 @@ public sealed class RoughMeasure : IGlyphMeasure
     {
     }
 
+    /// <summary>The one rough measure.</summary>
     public static RoughMeasure Instance { get; } = new();
 
+    /// <inheritdoc/>
     public float Advance(int codepoint, float fontSize) => LineBreaker.IsWide(codepoint) ? fontSize : fontSize / 2;
 
+    /// <inheritdoc/>
     public float Kerning(int left, int right, float fontSize) => 0;
 }

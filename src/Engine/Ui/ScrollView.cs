@@ -43,6 +43,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>How far the content is scrolled up from its top: 0 to <see cref="MaxOffset"/>.</summary>
     public float Offset { get; private set; }
 
+    /// <summary>How far the content can scroll: its height beyond the view's.</summary>
     public float MaxOffset => MathF.Max(0, ContentHeight - ViewportHeight);
 
     private float ViewportHeight => Viewport.Size.Y;
@@ -59,12 +60,14 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Scrolls by pixels: positive moves the content up, showing what lies further down.</summary>
     public void ScrollBy(float pixels) => ScrollTo(Offset + pixels);
 
+    /// <inheritdoc/>
     public void OnBeginDrag(PointerEventData eventData)
     {
         _dragging = true;
         _velocity = 0;
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
     {
         var pixels = eventData.Delta.Y / ScaleY();
@@ -73,6 +76,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         _lastDragFrame = SceneObject.Host.FrameCount;
     }
 
+    /// <inheritdoc/>
     public void OnEndDrag(PointerEventData eventData)
     {
         _dragging = false;
@@ -81,6 +85,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
             _velocity = 0;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         _dragging = false;
@@ -88,6 +93,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Place();
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         var notches = Pointer.ScrollNotches;
@@ -103,6 +109,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     // After every move of the frame, so the rows shown match where the content ended up.
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => ShowRowsInView();
 
     private void SetOffset(float offset)

@@ -18,6 +18,7 @@ public sealed class TextLines
     /// <summary>Each line's width up to the end of its last character with ink.</summary>
     public IReadOnlyList<float> LineWidths => _lineWidths;
 
+    /// <summary>How many lines there are.</summary>
     public int LineCount => _lineWidths.Count;
 
     /// <summary>The widest line.</summary>

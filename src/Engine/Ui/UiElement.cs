@@ -5,6 +5,7 @@ namespace Varnel.Engine;
 /// <summary>The box of a user-interface element: a size and a pivot around its object's position.</summary>
 public sealed class UiElement : Behaviour
 {
+    /// <summary>Width and height in logical pixels, before the transform's scale.</summary>
     public Vector2 Size { get; set; } = new(100, 100);
     /// <summary>Pivot as a fraction of the size, from the bottom-left corner.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
@@ -28,6 +29,7 @@ public sealed class UiElement : Behaviour
     /// <summary>Bottom-left corner and size on the logical screen.</summary>
     public (Vector2 Min, Vector2 Size) ScreenRect => ScreenRectIn(Canvas);
 
+    /// <summary>Whether a screen point lies on the element.</summary>
     public bool Contains(Vector2 screenPoint) => Contains(screenPoint, Canvas);
 
     /// <summary>As <see cref="Contains(Vector2)"/>, for a caller that already knows the element's canvas.</summary>

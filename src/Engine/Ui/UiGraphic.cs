@@ -5,7 +5,9 @@ public abstract class UiGraphic : Behaviour
 {
     private UiElement? _element;
 
+    /// <summary>The colour the graphic is drawn with.</summary>
     public Color Color { get; set; } = Color.White;
+    /// <summary>Whether the graphic catches the pointer.</summary>
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The element box on the same object (added with the graphic when missing).</summary>

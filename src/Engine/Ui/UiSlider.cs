@@ -13,7 +13,9 @@ public sealed class UiSlider : Behaviour, IPointerDownHandler, IDragHandler
     private int _value;
     private long _pressFrame = -1;
 
+    /// <summary>The value at the left end.</summary>
     public int MinValue { get; set; }
+    /// <summary>The value at the right end.</summary>
     public int MaxValue { get; set; } = 100;
     /// <summary>What one press of Left or Right changes.</summary>
     public int KeyStep { get; set; } = 5;
@@ -44,6 +46,7 @@ public sealed class UiSlider : Behaviour, IPointerDownHandler, IDragHandler
     /// <summary>Where the value lies between the ends, 0 to 1.</summary>
     public float Fraction => MaxValue > MinValue ? (float)(_value - MinValue) / (MaxValue - MinValue) : 0f;
 
+    /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData)
     {
         _pressFrame = SceneObject.Host.FrameCount;
@@ -51,8 +54,10 @@ public sealed class UiSlider : Behaviour, IPointerDownHandler, IDragHandler
         SetFromScreen(eventData.Position);
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData) => SetFromScreen(eventData.Position);
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (!IsSelected)
@@ -72,8 +77,10 @@ public sealed class UiSlider : Behaviour, IPointerDownHandler, IDragHandler
     /// <summary>Steps the value as Left (-1) or Right (+1) does, for a slider that has the keyboard's focus.</summary>
     public void Nudge(int direction) => Change(_value + Math.Sign(direction) * KeyStep);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Place();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => IsSelected = false;
 
     private void SetFromScreen(Vector2 screenPoint)
