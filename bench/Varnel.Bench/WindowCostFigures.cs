@@ -18,7 +18,9 @@ internal static class WindowCostFigures
 {
     private const int Items = 30;
     private const int WarmupTurns = 120;
-    private const int ShownStage = 3;
+    private const int FirstStage = 2;
+    private const int ClearFrames = 180;
+    private const int NextStageFrames = 90;
     private const int FramesPerSecond = 60;
 
     private static bool NoDisplay => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -89,52 +91,58 @@ internal static class WindowCostFigures
         return (cpu / 1e6 / turns, bytes / (double)turns);
     }
 
-    // The shipped stage from its start, through its solution and clear, to the next stage's first second.
+    // Two shipped stages played through their solutions: the first warms the game up; measured from
+    // its clear screen's next button through the second stage's start and clear to the third stage's
+    // first seconds. A frame lasts from its turn (after the loop's wait) to its present.
     private static (double Wall, string Where) LongestFrameOverStageSwitch()
     {
-        var options = new HostOptions { StoreFileName = null };
-        using var host = GameHost.Windowed(options);
-        GameEntry.Start(host, ShownStage);
-        var solution = Path.Combine(options.ContentRoot, ResourceLibrary.ResourceFolder, "Solutions", $"stage_{ShownStage}.txt");
-        ScriptPlayer? player = null;
+        using var host = GameHost.Windowed(new HostOptions { StoreFileName = null });
+        GameEntry.Start(host, FirstStage);
         using var stop = new CancellationTokenSource();
         var longest = 0.0;
         var where = "";
-        var phase = "stage start";
+        var stage = 0;
+        var phase = "";
+        ScriptPlayer? player = null;
         long? clearedAt = null, nextAt = null;
-        var last = Stopwatch.GetTimestamp();
+        var start = Stopwatch.GetTimestamp();
+        void BeforeFrame() => start = Stopwatch.GetTimestamp();
         void AfterPresent()
         {
-            var now = Stopwatch.GetTimestamp();
-            var wall = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            last = now;
-            if (host.FrameCount > 2 && wall > longest)
+            var wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (stage > 0 && wall > longest)
             {
                 longest = wall;
                 where = phase;
             }
-            if (player == null && QuorGameManager._isStart.Value)
-                player = ScriptPlayer.Create(File.ReadAllText(solution));
+            if (player == null && QuorGameManager._isStart.Value && PlayingDataManager._stageMaster is { } record)
+            {
+                var solution = StageSolution.Text(record.GetStageId()) ?? throw new InvalidOperationException($"Stage {record.GetStageId()} has no solution.");
+                player = ScriptPlayer.Create(solution) ?? throw new InvalidOperationException($"The solution of stage {record.GetStageId()} does not parse.");
+            }
             if (player is { IsFinished: true } && clearedAt == null)
             {
                 if (!player.Succeeded)
-                    throw new InvalidOperationException("The stage's solution did not clear it.");
+                    throw new InvalidOperationException("A stage's solution did not clear it.");
                 clearedAt = host.FrameCount;
                 phase = "clear";
             }
             // The clear screen's next button, once the clear has played for three seconds.
-            if (clearedAt is { } cleared && nextAt == null && host.FrameCount - cleared > 180)
+            if (clearedAt is { } cleared && host.FrameCount - cleared > ClearFrames)
             {
                 ClearUiController._clearUiController?.Transform.Find("Button")?.SceneObject.GetComponent<ButtonEvent>()?.SelectButton();
+                stage++;
+                phase = stage == 1 ? "stage start" : "next stage";
+                player = null;
+                clearedAt = null;
                 nextAt = host.FrameCount;
-                phase = "next stage";
             }
-            if (nextAt is { } next && host.FrameCount - next > 90)
+            if (stage == 2 && host.FrameCount - nextAt > NextStageFrames)
                 stop.Cancel();
             if (host.FrameCount > 60 * 60)
                 throw new InvalidOperationException("The stage switch did not finish within a minute.");
         }
-        var code = new RaylibWindow(new WindowSettings { AfterPresent = AfterPresent }).Run(host, stop.Token);
+        var code = new RaylibWindow(new WindowSettings { BeforeFrame = BeforeFrame, AfterPresent = AfterPresent }).Run(host, stop.Token);
         if (code != 0)
             throw new InvalidOperationException($"The window run ended with {code}.");
         return (longest, where);

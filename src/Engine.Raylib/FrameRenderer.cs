@@ -36,7 +36,6 @@ internal sealed class FrameRenderer : IDisposable
         _texts = new TextResources(host.Fonts, defaultFontName);
         _world = new WorldRenderer(_textures, _targets, _texts);
         _canvases = new CanvasRenderer(_textures, _targets, _texts);
-        TextureCache.WarmUpMipmaps();
     }
 
     /// <summary>Window pixels per logical pixel of the frame being drawn.</summary>

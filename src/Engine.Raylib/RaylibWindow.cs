@@ -106,6 +106,7 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
         var last = Rl.GetTime();
         while (true)
         {
+            settings.BeforeFrame?.Invoke();
             if (Rl.WindowShouldClose() && _host.RequestClose())
             {
                 Log.Info("Window closed.");

@@ -9,10 +9,9 @@ namespace Varnel.Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// Pictures are filtered bilinearly. Only a picture kept below half its size gets mipmaps, not one
-/// passing through small sizes as it pops in: software GL spends milliseconds on each picture's
-/// mipmaps. Small pictures never get them (what they lose is too small to see), and the first
-/// mipmaps of the process, which cost software GL tens of milliseconds, are made on a tiny
-/// texture as the window opens.
+/// passing through small sizes as it pops in; small pictures never get them (what they lose is too
+/// small to see). The levels are made on a worker from the picture's first small draw
+/// (<see cref="MipmapChain"/>) and uploaded with it once it has been small a while.
 /// </remarks>
 internal sealed class TextureCache : IDisposable
 {
@@ -34,6 +33,8 @@ internal sealed class TextureCache : IDisposable
         public int Version { get; set; } = version;
         public bool Mipmapped { get; set; }
         public int SmallDraws { get; set; }
+        // The mipmap levels being made for the picture as it is now.
+        public Task<Color32[]>? Levels { get; set; }
     }
 
     private readonly PictureAtlas _atlas = new();
@@ -45,16 +46,6 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Target pixels per logical pixel of the frame being drawn.</summary>
     public float Scale { get; set; } = 1f;
-
-    /// <summary>Makes a tiny texture's mipmaps, so the first picture that wants them does not wait for the GL to get ready.</summary>
-    public static unsafe void WarmUpMipmaps()
-    {
-        var pixels = stackalloc Color32[16];
-        var image = new Image { Data = pixels, Width = 4, Height = 4, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = Rl.LoadTextureFromImage(image);
-        Rl.GenTextureMipmaps(ref texture);
-        Rl.UnloadTexture(texture);
-    }
 
     /// <summary>
     /// The picture on the GPU, uploaded or updated as needed, for drawing at this many logical pixels
@@ -85,24 +76,67 @@ internal sealed class TextureCache : IDisposable
             }
             upload.Version = texture.Version;
             upload.SmallDraws = 0;
+            upload.Levels = null;
         }
-        var smallDraws = upload.SmallDraws;
-        if (!upload.Mipmapped && (texture.Width > MipmapAboveSize || texture.Height > MipmapAboveSize) && WantsMipmaps(ref smallDraws, drawnScale * Scale))
-        {
-            if (upload.InAtlas != null)
-                LeaveAtlas(upload, texture);
-            upload.Mipmapped = true;
-            DrawList.MarkChanged();
-            Rl.GenTextureMipmaps(ref upload.Gpu);
-            // Bilinear in the nearest level: half the reads of blending two levels, and a picture
-            // held at one size shows no seam between them.
-            Rlgl.TextureParameters(upload.Gpu.Id, GlTextureMinFilter, GlLinearMipmapNearest);
-        }
-        upload.SmallDraws = smallDraws;
+        if (!upload.Mipmapped && (texture.Width > MipmapAboveSize || texture.Height > MipmapAboveSize))
+            FollowSize(upload, texture, drawnScale * Scale);
         if (upload.InAtlas is { } placed)
             return placed;
         // Smaller mipmap levels spread a texel's colour over several: any texel may show.
         return upload.Mipmapped ? GpuPicture.Whole(upload.Gpu) : GpuPicture.Own(upload.Gpu, upload.Ink);
+    }
+
+    // Starts the levels at the first small draw; puts them up once the picture has been small long enough and they are made.
+    private void FollowSize(Upload upload, Texture2D texture, float drawnScale)
+    {
+        var smallDraws = upload.SmallDraws;
+        var wanted = WantsMipmaps(ref smallDraws, drawnScale);
+        upload.SmallDraws = smallDraws;
+        if (smallDraws == 0)
+            return;
+        if (upload.Levels == null)
+        {
+            var (pixels, width, height) = (texture.GetPixels32(), texture.Width, texture.Height);
+            upload.Levels = Task.Run(() => MipmapChain.Build(pixels, width, height));
+        }
+        if (!wanted || !upload.Levels.IsCompleted)
+            return;
+        if (upload.InAtlas != null)
+        {
+            _atlas.Release();
+            upload.InAtlas = null;
+        }
+        else
+        {
+            Rl.UnloadTexture(upload.Gpu);
+        }
+        upload.Gpu = MipmappedTexture(upload.Levels.Result, texture.Width, texture.Height);
+        upload.Levels = null;
+        upload.Mipmapped = true;
+        DrawList.MarkChanged();
+    }
+
+    private static unsafe RlTexture MipmappedTexture(Color32[] levels, int width, int height)
+    {
+        var count = MipmapChain.Levels(width, height);
+        RlTexture gpu;
+        fixed (Color32* data = levels)
+        {
+            gpu = new RlTexture
+            {
+                Id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, count),
+                Width = width,
+                Height = height,
+                Mipmaps = count,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
+        Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
+        // Bilinear in the nearest level: half the reads of blending two levels, and a picture
+        // held at one size shows no seam between them.
+        Rlgl.TextureParameters(gpu.Id, GlTextureMinFilter, GlLinearMipmapNearest);
+        return gpu;
     }
 
     /// <summary>Counts a draw at this scale; true once the picture has been kept small long enough for mipmaps.</summary>

@@ -26,4 +26,6 @@ public sealed record WindowSettings
     public string? ScreenshotPath { get; init; }
     /// <summary>Called on the window's thread after each presented frame (the bench times the loop with it).</summary>
     public Action? AfterPresent { get; init; }
+    /// <summary>Called on the window's thread as each frame starts, once its turn has come (the bench times frames with it).</summary>
+    public Action? BeforeFrame { get; init; }
 }

@@ -99,19 +99,31 @@ public sealed class Texture2D
     /// <summary>Decodes a PNG (or another format the decoder knows) into a texture; a picture wider or taller than <paramref name="maxSide"/> is refused before decoding.</summary>
     public static Texture2D? Decode(byte[] bytes, string name, int maxSide = int.MaxValue)
     {
+        var texture = Decode(bytes, name, maxSide, out var problem);
+        if (problem != null)
+            Log.Error(problem);
+        return texture;
+    }
+
+    /// <summary>As <see cref="Decode(byte[], string, int)"/> without a log line (for a worker thread): null when refused or no picture.</summary>
+    public static Texture2D? DecodeQuietly(byte[] bytes, string name, int maxSide) => Decode(bytes, name, maxSide, out _);
+
+    private static Texture2D? Decode(byte[] bytes, string name, int maxSide, out string? problem)
+    {
         StbImageSharp.ImageResult image;
+        problem = null;
         try
         {
             if (StbImageSharp.ImageInfo.FromStream(new MemoryStream(bytes)) is { } info && (info.Width > maxSide || info.Height > maxSide))
             {
-                Log.Error($"Picture {OutsideText.ForLog(name)} is {info.Width} x {info.Height}, larger than {maxSide} x {maxSide}; it is not loaded.");
+                problem = $"Picture {OutsideText.ForLog(name)} is {info.Width} x {info.Height}, larger than {maxSide} x {maxSide}; it is not loaded.";
                 return null;
             }
             image = StbImageSharp.ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
         {
-            Log.Error($"Picture {OutsideText.ForLog(name)} cannot be decoded: {e.Message}");
+            problem = $"Picture {OutsideText.ForLog(name)} cannot be decoded: {e.Message}";
             return null;
         }
         var texture = new Texture2D(image.Width, image.Height, name);

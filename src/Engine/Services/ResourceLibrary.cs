@@ -22,6 +22,8 @@ public sealed class ResourceLibrary
     private static readonly string[] AudioExtensions = [".wav", ".ogg", ".mp3"];
 
     private readonly Dictionary<string, (DateTime Stamp, Sprite? Sprite)> _sprites = [];
+    private readonly PictureDecoder _ahead = new(static file =>
+        Texture2D.DecodeQuietly(GuardedFile.ReadAllBytes(file, MaxPictureBytes), Path.GetFileNameWithoutExtension(file), MaxPictureSide));
     // Where the resource folder really is, links followed: a file must really lie inside it.
     private readonly string _realResourceRoot;
 
@@ -120,7 +122,8 @@ public sealed class ResourceLibrary
         Sprite? sprite = null;
         try
         {
-            var texture = Texture2D.Decode(GuardedFile.ReadAllBytes(file, MaxPictureBytes), Path.GetFileNameWithoutExtension(file), MaxPictureSide);
+            var texture = _ahead.Take(file, stamp)
+                ?? Texture2D.Decode(GuardedFile.ReadAllBytes(file, MaxPictureBytes), Path.GetFileNameWithoutExtension(file), MaxPictureSide);
             if (texture != null)
                 sprite = new Sprite(texture);
         }
@@ -145,8 +148,35 @@ public sealed class ResourceLibrary
         return null;
     }
 
-    /// <summary>Forgets cached pictures (a stage's pictures go when its scene unloads).</summary>
-    public void ReleaseSprites() => _sprites.Clear();
+    /// <summary>
+    /// Starts decoding a picture (path without extension) on a worker, so a later load of it only
+    /// waits for what is left; a picture already loaded as it is on disk is left alone.
+    /// </summary>
+    public void Prefetch(string path)
+    {
+        if (Resolve(path, ".png") is not { } file || !File.Exists(file))
+            return;
+        if (_sprites.TryGetValue(file, out var cached) && cached.Stamp == File.GetLastWriteTimeUtc(file))
+            return;
+        _ahead.Start(file);
+    }
+
+    /// <summary>Starts decoding again every picture loaded now, for a scene that will load them once these are let go.</summary>
+    public void PrefetchLoaded()
+    {
+        foreach (var file in _sprites.Keys)
+            _ahead.Start(file);
+    }
+
+    /// <summary>
+    /// Forgets cached pictures (a stage's pictures go when its scene unloads), and pictures decoded
+    /// ahead before the last time that nothing took.
+    /// </summary>
+    public void ReleaseSprites()
+    {
+        _sprites.Clear();
+        _ahead.EndRound();
+    }
 
     /// <summary>How many pictures are cached.</summary>
     public int CachedSpriteCount => _sprites.Count;

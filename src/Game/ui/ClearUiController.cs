@@ -82,6 +82,7 @@ public sealed class ClearUiController : UiController
         _isNextDone = false;
         Haptics.Impact(ImpactStyle.Heavy);
         OnNextStage();
+        StagePictures.PrefetchNext();
         StageMapStore.MarkCleared();
         OnClear(_time + _clearDilayTime, _clearDilayTime);
         CallAfterWhile(QuorGameManager._isClear, DeveloperAllowance() + _time + _clearDilayTime, Reveal);

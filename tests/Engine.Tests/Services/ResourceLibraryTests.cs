@@ -120,4 +120,43 @@ public sealed class ResourceLibraryTests : IDisposable
         File.WriteAllText(Path.Combine(_root, ResourceLibrary.ResourceFolder, "Json", "stage_1.json"), "{\"a\":1}");
         Assert.Equal("{\"a\":1}", library.Load<TextAsset>("Json/stage_1")!.Text);
     }
+
+    [Fact]
+    public void A_picture_decoded_ahead_loads_as_it_would_have_and_a_file_changed_since_loads_anew()
+    {
+        WritePicture("Items/Apple", new Color32(200, 10, 10, 255));
+        WritePicture("Items/Pear", new Color32(10, 200, 10, 255));
+        var library = new ResourceLibrary(_root);
+        library.Prefetch("Items/Apple");
+        library.Prefetch("Items/Pear");
+        WritePicture("Items/Pear", new Color32(10, 10, 200, 255));
+        File.SetLastWriteTimeUtc(PicturePath("Items/Pear"), DateTime.UtcNow.AddSeconds(5));
+
+        Assert.Equal(new Color32(200, 10, 10, 255), library.Load<Texture2D>("Items/Apple")!.GetPixel(1, 2));
+        Assert.Equal("Apple", library.Load<Texture2D>("Items/Apple")!.Name);
+        Assert.Equal(new Color32(10, 10, 200, 255), library.Load<Texture2D>("Items/Pear")!.GetPixel(1, 2));
+    }
+
+    [Fact]
+    public void A_damaged_picture_decoded_ahead_is_the_same_error_line_as_one_loaded_at_once()
+    {
+        using var host = GameHost.Headless();
+        Directory.CreateDirectory(Path.GetDirectoryName(PicturePath("Items/Broken"))!);
+        File.WriteAllBytes(PicturePath("Items/Broken"), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+        var library = new ResourceLibrary(_root);
+        library.Prefetch("Items/Broken");
+
+        Assert.Null(library.Load<Sprite>("Items/Broken"));
+        Assert.True(host.Log.Contains(LogLevel.Error, "Picture Broken cannot be decoded: unknown image type"));
+    }
+
+    private string PicturePath(string path) => Path.Combine(_root, ResourceLibrary.ResourceFolder, path + ".png");
+
+    private void WritePicture(string path, Color32 color)
+    {
+        var texture = new Texture2D(3, 4);
+        texture.Pixels.Fill(color);
+        Directory.CreateDirectory(Path.GetDirectoryName(PicturePath(path))!);
+        File.WriteAllBytes(PicturePath(path), texture.EncodePng());
+    }
 }
