@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using QuorCode;
 using QuorVarnel;
 using Varnel.Engine;
@@ -10,8 +9,8 @@ namespace Varnel.Bench;
 
 /// <summary>
 /// What the game costs in its real window (whole-process CPU, every thread), each beside the bare
-/// window loop measured in the same run: a stage at rest with its footer pulsing, the same stage
-/// with nothing moving (its footer hidden), and the longest frame over a stage start, its clear and the next stage.
+/// window loop measured in the same run: a stage at rest with its footer pulsing and the same stage
+/// with nothing moving (its footer hidden); and the longest frame over a stage start, its clear and the next stage.
 /// Need a display (xvfb-run).
 /// </summary>
 internal static class WindowCostFigures
@@ -49,13 +48,12 @@ internal static class WindowCostFigures
         return $"{share.ToString("0.0", CultureInfo.InvariantCulture)} % of one core, {Ms(game.Milliseconds)} ms/frame process CPU, bare window loop {Ms(bare)} ms/frame, ratio {Ratio(game.Milliseconds / bare)}, {Measure.Format(game.Bytes)} B/frame";
     }
 
-    public static string StageSwitchFrame(bool quick)
+    public static string StageSwitchFrame(bool _)
     {
         if (NoDisplay)
             return Skipped;
-        var longest = LongestFrameOverStageSwitch();
-        var bare = BareWindowLoop.ProcessMillisecondsPerFrame(quick ? 120 : 300);
-        return $"longest frame {Ms(longest.Wall)} ms wall ({longest.Where}), bare window loop {Ms(bare)} ms/frame process CPU";
+        var (wall, where) = LongestFrameOverStageSwitch();
+        return $"longest frame {Ms(wall)} ms wall ({where})";
     }
 
     // The bench stage in the window: process CPU per turn and the window thread's bytes per turn.
