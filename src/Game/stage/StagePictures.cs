@@ -12,7 +12,9 @@ public static class StagePictures
     public static void PrefetchNext()
     {
         Resources.PrefetchLoaded();
-        if (StageMaster.GetStageMaster(PlayingDataManager.GetStageId()) is not { } record)
+        // After the last stage play goes on at the first, as the next load will.
+        var next = PlayingDataManager.GetStageId();
+        if (!StageMaster._master.TryGetValue(next > StageMaster.GetSize() ? 1 : next, out var record))
             return;
         var id = record.GetStageId().ToString(CultureInfo.InvariantCulture);
         if (Resources.Load<TextAsset>("Json/stage_" + id) is not { } text || !StageFile.TryParse(text.Text, id, out var file, out _))
