@@ -89,6 +89,39 @@ public sealed partial class Catalogue
         Item("WideGlassEmpty", 320, 220, p => Glass(p, juiceTop: 1)),
         Item("JugLittle", 220, 300, p => Jug(p, 0.3f)),
         Item("JugLots", 220, 300, p => Jug(p, 0.75f)),
+
+        // Stage 80, "Make it this stage's number": rub out the 1 of 415 and the 4 and the 5 close up
+        Item("Digit4", 240, 240, p => p.Sticker("4", Palette.Purple)),
+        Item("Digit4_keep", 240, 240, p => p.Sticker("4", Palette.Purple)),
+        Item("Digit1", 240, 240, p => p.Sticker("1", Palette.Purple)),
+        Item("Digit1_keep", 240, 240, p => p.Sticker("1", Palette.Purple)),
+        Item("Digit5", 240, 240, p => p.Sticker("5", Palette.Purple)),
+        Item("Digit5_keep", 240, 240, p => p.Sticker("5", Palette.Purple)),
+        Icon("QuestionPop", "red-question-mark", 170),
+        Icon("ArrowToLabel", "up-left-arrow", 170),
+
+        // Stage 81, "Make the penguin fly": feathers do not help; the aeroplane does
+        Icon("Penguin", "penguin", 250),
+        Icon("Feathers", "feather", 170),
+
+        // Stage 82, "Find 3 cats": the one in the mirror and the one under the bed count; the dog in cat ears does not
+        Item("MirrorCat", 260, 380, p => MirrorWithCat(p)),
+        Item("CatTail", 150, 110, p => CatTail(p)),
+        Item("CatEars", 170, 80, p => CatEars(p)),
+        Item("SayWoof_ja", 300, 170, p => SpeechBubble(p, "ワン！")),
+        Item("SayWoof_en", 300, 170, p => SpeechBubble(p, "Woof!")),
+
+        // Stage 83, "Get the balloon": the ladder is too short; draw the string longer
+        Item("BalloonString", 24, 150, p => p.Line(new SKPoint(12, 4), new SKPoint(12, 146), 5, Ink)),
+        Item("LongString", 24, 330, p => p.Line(new SKPoint(12, 4), new SKPoint(12, 326), 5, Ink)),
+        Icon("Reacher", "person-raising-hand", 300),
+
+        // Stage 84, "Find 3 birds": tails stick out of the leaves; the birdhouse holds a chipmunk
+        Icon("TreeBird", "bird", 170),
+        Icon("TreeBird_icon", "bird", 120),
+        Item("BirdTail", 90, 70, p => BirdTail(p)),
+        Item("Birdhouse", 200, 240, p => Birdhouse(p)),
+        Icon("Chipmunk", "chipmunk", 170),
     ];
 
     private static void RainFall(Painter p)
@@ -380,5 +413,85 @@ public sealed partial class Catalogue
             var y = body.Bottom - (body.Height * i / 5f);
             p.Line(new SKPoint(body.Left + 10, y), new SKPoint(body.Left + 46, y), 5, new SKColor(0xFF6F8399));
         }
+    }
+
+    private static readonly SKColor CatOrange = new(0xFFF5A64A);
+
+    // A standing mirror; in its glass the cat, turned the other way.
+    private static void MirrorWithCat(Painter p)
+    {
+        var frame = new SKRect(14, 10, p.Width - 14, p.Height - 60);
+        p.Ellipse(frame, FrameWood);
+        var glass = Painter.Inset(frame, 18);
+        p.Ellipse(glass, new SKColor(0xFFD8EEFA));
+        using (var oval = new SKPathBuilder())
+        {
+            oval.AddOval(glass);
+            using var shape = oval.Detach();
+            using (p.Clipped(shape))
+            {
+                using (new CanvasScope(p.Canvas, p.Canvas.Save()))
+                {
+                    p.Canvas.Scale(-1, 1, p.Width / 2f, 0);
+                    p.Icon("cat", new SKRect(50, 120, 210, 270));
+                }
+                p.Line(new SKPoint(glass.Left + 40, glass.Top + 60), new SKPoint(glass.Left + 80, glass.Top + 20), 10, new SKColor(0x90FFFFFF));
+            }
+        }
+        p.Rect(new SKRect((p.Width / 2f) - 10, frame.Bottom - 6, (p.Width / 2f) + 10, p.Height - 14), Palette.WoodDark);
+        p.RoundRect(new SKRect(60, p.Height - 24, p.Width - 60, p.Height - 6), 8, Palette.WoodDark);
+    }
+
+    private static void CatTail(Painter p)
+    {
+        using var tail = new SKPathBuilder();
+        tail.MoveTo(10, 96);
+        tail.CubicTo(70, 100, 110, 80, 120, 30);
+        using var path = tail.Detach();
+        p.StrokePath(path, 26, CatOrange);
+        p.Circle(new SKPoint(120, 30), 15, Palette.Shade(CatOrange, 0.85f));
+    }
+
+    private static void CatEars(Painter p)
+    {
+        p.Arc(new SKPoint(p.Width / 2f, 110), 70, 200, 140, 10, new SKColor(0xFF4A4A58));
+        foreach (var x in new[] { 38f, 132f })
+        {
+            using var ear = new SKPathBuilder();
+            ear.MoveTo(x - 26, 64);
+            ear.LineTo(x, 6);
+            ear.LineTo(x + 26, 64);
+            ear.Close();
+            using var path = ear.Detach();
+            p.Path(path, new SKColor(0xFF4A4A58));
+        }
+    }
+
+    private static void BirdTail(Painter p)
+    {
+        using var tail = new SKPathBuilder();
+        tail.MoveTo(6, 20);
+        tail.LineTo(84, 6);
+        tail.LineTo(70, 36);
+        tail.LineTo(84, 64);
+        tail.Close();
+        using var path = tail.Detach();
+        p.Path(path, new SKColor(0xFFD8314E));
+    }
+
+    private static void Birdhouse(Painter p)
+    {
+        using (var roof = new SKPathBuilder())
+        {
+            roof.MoveTo(10, 90);
+            roof.LineTo(100, 10);
+            roof.LineTo(190, 90);
+            roof.Close();
+            using var path = roof.Detach();
+            p.Path(path, Palette.Red);
+        }
+        p.RoundRect(new SKRect(30, 84, 170, 220), 10, Palette.Wood, Palette.WoodDark);
+        p.Circle(new SKPoint(100, 140), 28, new SKColor(0xFF3B2A20));
+        p.Rect(new SKRect(94, 220, 106, 240), Palette.WoodDark);
     }
 }
