@@ -245,7 +245,8 @@ public sealed class KeyValueStore
     private void DropFloat(string key, double number)
     {
         Log.Error($"Settings file {FilePath}: the float \"{OutsideText.ForLog(key)}\" is {number.ToString(System.Globalization.CultureInfo.InvariantCulture)}, beyond single precision; the key is dropped.");
-        IsDirty = true;
+        // The file is written again without it.
+        Changed();
     }
 
     private static JsonNode Value(string key, JsonNode? value) => value ?? throw new FormatException($"\"{key}\" is null");

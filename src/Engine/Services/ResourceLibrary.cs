@@ -26,6 +26,7 @@ public sealed class ResourceLibrary
         Texture2D.DecodeQuietly(GuardedFile.ReadAllBytes(file, MaxPictureBytes), Path.GetFileNameWithoutExtension(file), MaxPictureSide));
     // Where the resource folder really is, links followed: a file must really lie inside it.
     private readonly string _realResourceRoot;
+    private readonly Dictionary<string, string> _realFolders = [];
 
     /// <summary>The resources of a content root.</summary>
     public ResourceLibrary(string contentRoot)
@@ -70,13 +71,23 @@ public sealed class ResourceLibrary
         }
         if (!full.StartsWith(ResourceRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             return null;
-        var real = RealPathOrSelf(full);
+        var real = RealPathOf(full);
         if (real.StartsWith(_realResourceRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             return full;
         if (!File.Exists(real))
             return null;
         Log.Error($"Resource {OutsideText.ForLog(path)} is a link out of the content ({OutsideText.ForLog(real)}); it is not read.");
         return null;
+    }
+
+    // The folders' real places are found once; the file itself is looked at each time, as files come and go.
+    private string RealPathOf(string full)
+    {
+        var folder = Path.GetDirectoryName(full)!;
+        if (!_realFolders.TryGetValue(folder, out var realFolder))
+            _realFolders[folder] = realFolder = RealPathOrSelf(folder);
+        var real = Path.Combine(realFolder, Path.GetFileName(full));
+        return new FileInfo(real).LinkTarget == null ? real : RealPathOrSelf(real);
     }
 
     private static string RealPathOrSelf(string path)
