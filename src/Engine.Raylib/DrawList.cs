@@ -165,6 +165,12 @@ internal static class DrawList
     {
         for (var i = 0; i < _count; i++)
             Send(in _commands[i]);
+        KeepAsPlayed();
+    }
+
+    /// <summary>Keeps the list written since <see cref="Begin"/> as the last one played, without sending it.</summary>
+    internal static void KeepAsPlayed()
+    {
         if (_played.Length < _commands.Length)
             _played = new Command[_commands.Length];
         _commands.AsSpan(0, _count).CopyTo(_played);

@@ -1,14 +1,12 @@
 using System.Numerics;
-using Raylib_cs;
 using Varnel.Engine.Raylib;
-using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
 namespace Varnel.Window.Tests;
 
 /// <summary>
 /// A frame's list against the last one played: what makes it the same, fine motion or a change.
-/// A hidden window gives the GL context the playing needs.
+/// The lists are kept as played without sending them, so no GL context is needed.
 /// </summary>
 [Collection("Window")]
 public sealed class DrawListTests
@@ -26,40 +24,34 @@ public sealed class DrawListTests
         ("the same drawing over a picture whose pixels changed", () => { Frame(); DrawList.MarkChanged(); }, DrawList.Change.Full),
     ];
 
-    [WindowFact]
+    [Fact]
     public void A_frame_is_drawn_again_only_when_its_drawing_changed()
     {
-        WithGl(() =>
+        foreach (var (what, frame, expected) in Frames)
         {
-            foreach (var (what, frame, expected) in Frames)
-            {
-                DrawList.Begin();
-                Frame();
-                DrawList.Play();
+            DrawList.Begin();
+            Frame();
+            DrawList.KeepAsPlayed();
 
-                DrawList.Begin();
-                frame();
+            DrawList.Begin();
+            frame();
 
-                Assert.True(DrawList.Compare(FineLimit) == expected, what);
-            }
-        });
+            Assert.True(DrawList.Compare(FineLimit) == expected, what);
+        }
     }
 
-    [WindowFact]
+    [Fact]
     public void After_forgetting_the_last_frame_the_same_drawing_is_a_change()
     {
-        WithGl(() =>
-        {
-            DrawList.Begin();
-            Frame();
-            DrawList.Play();
-            DrawList.Forget();
+        DrawList.Begin();
+        Frame();
+        DrawList.KeepAsPlayed();
+        DrawList.Forget();
 
-            DrawList.Begin();
-            Frame();
+        DrawList.Begin();
+        Frame();
 
-            Assert.Equal(DrawList.Change.Full, DrawList.Compare(FineLimit));
-        });
+        Assert.Equal(DrawList.Change.Full, DrawList.Compare(FineLimit));
     }
 
     // A target, a clear, two quads and a turned text quad.
@@ -79,19 +71,4 @@ public sealed class DrawListTests
     private static void Quad(uint texture, Vector2 at, RlColor tint) =>
         DrawList.Quad(texture, at, at + new Vector2(0, 8), at + new Vector2(8, 8), at + new Vector2(8, 0),
             Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, tint);
-
-    private static void WithGl(Action test)
-    {
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Rl.InitWindow(64, 64, "draw list");
-        try
-        {
-            test();
-        }
-        finally
-        {
-            Rl.CloseWindow();
-        }
-    }
 }

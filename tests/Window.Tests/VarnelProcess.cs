@@ -47,9 +47,13 @@ public sealed class VarnelProcess : IDisposable
 
     public static VarnelProcess Start(params string[] args) => StartWith(new Dictionary<string, string?>(), args);
 
-    /// <summary>Starts it with these environment variables changed (null removes one).</summary>
+    /// <summary>
+    /// Starts it with these environment variables changed (null removes one). Ctrl+C and Ctrl+\ are set back
+    /// to their defaults, as for a program started in a terminal: a test run started in the background
+    /// ignores them, and a child would inherit that.
+    /// </summary>
     public static VarnelProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
-        Launch("dotnet", [ExecutablePath, .. args], environment);
+        Launch("env", ["--default-signal=INT,QUIT", "dotnet", ExecutablePath, .. args], environment);
 
     /// <summary>Starts it on a virtual screen of its own of this size.</summary>
     public static VarnelProcess StartOnScreen(int width, int height, params string[] args) =>
