@@ -146,12 +146,19 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
     private const int ShowAgainFrames = 120;
 
     private int _framesSinceShown;
+    private bool _minimized;
 
     // Draws and shows the frame when it changed; a paused or minimised window draws nothing new.
     // Showing also reads the window system's events; otherwise they are read here.
     private void Show(WindowScreen screen, FrameRenderer renderer, Letterbox letterbox)
     {
         var minimized = Rl.IsWindowMinimized();
+        // A window shown again after being minimised may have lost its picture.
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            DrawList.Forget();
+        }
         if (_focused && !minimized && screen.Draw(renderer, letterbox, Rl.GetScreenHeight()))
         {
             _framesSinceShown = 0;
