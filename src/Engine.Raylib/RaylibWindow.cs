@@ -103,6 +103,7 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
         var clock = new FixedStepClock();
         var pacer = new FramePacer();
         var keyboard = new KeyboardFeed(_host);
+        var gamepad = new GamepadFeed(_host);
         var last = Rl.GetTime();
         while (true)
         {
@@ -123,6 +124,7 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
             var letterbox = Letterbox.Fit(new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight()));
             FeedPointer(letterbox);
             keyboard.Feed();
+            gamepad.Feed();
             FollowFocus();
             for (var i = 0; i < steps && !FramesDone; i++)
                 _host.Step();

@@ -30,6 +30,7 @@ public sealed class GameHost : IDisposable
         if (s_current != null)
             throw new InvalidOperationException("A game host is already running: dispose it before making another.");
         Options = options;
+        Gamepad = new GamepadInput(Pointer);
         Directory.CreateDirectory(options.DataFolder);
         s_current = this;
         try
@@ -89,6 +90,7 @@ public sealed class GameHost : IDisposable
     public PointerInput Pointer { get; } = new();
     /// <summary>The keyboard: the backend feeds it, tests press keys on it.</summary>
     public KeyboardInput Keyboard { get; } = new();
+    public GamepadInput Gamepad { get; }
     /// <summary>Asked when the window's close button is pressed; false keeps the window open (unsaved work warns first).</summary>
     public Func<bool>? CloseRequested { get; set; }
     /// <summary>What the window draws: cameras, world texts, canvases.</summary>
@@ -125,6 +127,8 @@ public sealed class GameHost : IDisposable
     {
         Time.Advance();
         // 1. Input first, so every hook of the frame sees the same pointer.
+        // The pad moves and presses the pointer before the pointer takes its frame.
+        Gamepad.BeginFrame();
         Pointer.BeginFrame();
         Keyboard.BeginFrame();
         // 2. Loads, unloads and downloads that finished: their callbacks, before anything starts.

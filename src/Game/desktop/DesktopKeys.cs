@@ -9,7 +9,7 @@ namespace QuorVarnel;
 /// ending's button; Tab the stage map's button or its close button. M switches the sound as the
 /// settings panel's sound button does, open or not, and says so in a toast; F11 and Alt+Enter switch fullscreen. While a
 /// full-screen ad is up it takes the keys: Esc and Enter close it once its close button shows. Held keys
-/// act once.
+/// act once. A gamepad's B is Esc, Y the hint, Start the settings button and either shoulder the map.
 /// </summary>
 public sealed class DesktopKeys : Behaviour
 {
@@ -56,17 +56,24 @@ public sealed class DesktopKeys : Behaviour
         }
         if (ShortcutsBlocked() || FocusRing.TookKeys)
             return;
+        // The pad's B is Esc, Y the hint, Start the settings and a shoulder the map.
+        var pad = GameHost.Current.Gamepad;
+        var escape = keys.WentDown(Key.Escape) || pad.WentDown(PadButtons.B);
         // A full-screen ad takes the keys: Esc and Enter close it once its close button shows.
         if (MediationSdk.IsFullscreenShowing)
         {
-            if ((keys.WentDown(Key.Escape) || keys.WentDown(Key.Enter)) && MediationSdk.TryCloseFullscreen())
+            if ((escape || keys.WentDown(Key.Enter)) && MediationSdk.TryCloseFullscreen())
                 Log.Info("DesktopKeys:CloseAd");
             return;
         }
-        if (keys.WentDown(Key.Escape))
+        if (escape)
             CloseOrOpenSettings(_uiRoot);
-        else if (keys.WentDown(Key.H))
+        else if (keys.WentDown(Key.H) || pad.WentDown(PadButtons.Y))
             Press(Key.H, ButtonAt(_uiRoot, HintButton));
+        else if (pad.WentDown(PadButtons.Start))
+            Press(Key.Escape, ButtonAt(_uiRoot, SettingButton));
+        else if (pad.WentDown(PadButtons.LeftShoulder) || pad.WentDown(PadButtons.RightShoulder))
+            OpenOrCloseMap(_uiRoot);
         else if (keys.WentDown(Key.R))
             Press(Key.R, ButtonAt(_uiRoot, RetryButton));
         else if (keys.WentDown(Key.Enter))

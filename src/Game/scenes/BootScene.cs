@@ -14,5 +14,6 @@ public static class BootScene
         PymAttManager.Create();
         SaveFailedNotice.Attach();
         FocusRing.Attach();
+        PadCursor.Attach();
     }
 }
