@@ -24,6 +24,7 @@ public sealed class GamepadFeed(GameHost host)
 
     private bool _connected;
 
+    /// <summary>Reads the pad once a frame, before the host steps.</summary>
     public void Feed()
     {
         var connected = (bool)Rl.IsGamepadAvailable(Pad);

@@ -90,6 +90,7 @@ public sealed class GameHost : IDisposable
     public PointerInput Pointer { get; } = new();
     /// <summary>The keyboard: the backend feeds it, tests press keys on it.</summary>
     public KeyboardInput Keyboard { get; } = new();
+    /// <summary>The gamepad: its pointer and buttons, fed by the backend or a test.</summary>
     public GamepadInput Gamepad { get; }
     /// <summary>Asked when the window's close button is pressed; false keeps the window open (unsaved work warns first).</summary>
     public Func<bool>? CloseRequested { get; set; }

@@ -6,16 +6,27 @@ namespace Varnel.Engine;
 [Flags]
 public enum PadButtons
 {
+    /// <summary>No button.</summary>
     None = 0,
+    /// <summary>The lower face button: presses and holds the pointer.</summary>
     A = 1,
+    /// <summary>The right face button: Esc.</summary>
     B = 2,
+    /// <summary>The upper face button: the hint.</summary>
     Y = 4,
+    /// <summary>The settings.</summary>
     Start = 8,
+    /// <summary>The map.</summary>
     LeftShoulder = 16,
+    /// <summary>The map.</summary>
     RightShoulder = 32,
+    /// <summary>The d-pad's up.</summary>
     Up = 64,
+    /// <summary>The d-pad's down.</summary>
     Down = 128,
+    /// <summary>The d-pad's left.</summary>
     Left = 256,
+    /// <summary>The d-pad's right.</summary>
     Right = 512,
 }
 
@@ -37,14 +48,13 @@ public sealed class GamepadInput(PointerInput pointer)
     private PadButtons _wentDown;
     private bool _pressing;
 
-    public bool IsConnected => _fed.Connected;
-
     /// <summary>Where the pad's pointer is, in logical pixels.</summary>
     public Vector2 PointerPosition { get; private set; } = Screen.Center;
 
     /// <summary>The pad moved or pressed since the mouse last moved the pointer: its pointer is drawn.</summary>
     public bool IsPointing { get; private set; }
 
+    /// <summary>Held this frame.</summary>
     public bool Held(PadButtons button) => (_held & button) != 0;
 
     /// <summary>Went down this frame.</summary>
