@@ -22,8 +22,8 @@ public sealed partial class Catalogue(IconSet icons)
     public IReadOnlyList<Picture> Pictures() =>
     [
         // Shared by every stage: the marks over a tapped item, the hit-area sprites, the empty hide-icon slot.
-        Item("Success", 300, 300, p => p.SuccessMark(Palette.MarkRed)),
-        Item("Miss", 300, 300, p => p.MissMark(Palette.MarkBlue)),
+        Item("Success", 220, 220, p => p.SuccessMark(Palette.MarkRed)),
+        Item("Miss", 220, 220, p => p.MissMark(Palette.MarkBlue)),
         Item("ColliderGreen", 100, 100, p => p.Fill(new SKColor(0x8040C057))),
         Item("ColliderAlpha", 100, 100, _ => { }),
         Item("DefaultHideIcon", 120, 120, p => p.QuestionSlot(Palette.SlotGrey)),
@@ -211,7 +211,9 @@ public sealed partial class Catalogue(IconSet icons)
         Icon("OwlSmall", "owl", 250),
 
         // Stage 52, "Put the sun to bed": it sets behind the mountain
-        Icon("Mountain", "snow-capped-mountain", 640),
+        // The icon's sides are cut straight: its picture slopes them off; at night it darkens.
+        Item("Mountain", 640, 596, p => p.RoundedMountain(night: false)),
+        Item("MountainNight", 640, 596, p => p.RoundedMountain(night: true)),
         Icon("MoonBig", "crescent-moon", 230),
         Icon("House", "house", 300),
 

@@ -83,6 +83,14 @@ public sealed class Painter(SKCanvas canvas, int width, int height, IconSet icon
         canvas.DrawRect(rect, paint);
     }
 
+    /// <summary>Tints what is drawn so far, leaving its clear parts clear.</summary>
+    public void Veil(SKColor color)
+    {
+        using var paint = FillPaint(color);
+        paint.BlendMode = SKBlendMode.SrcATop;
+        canvas.DrawRect(Bounds, paint);
+    }
+
     public void RoundRect(SKRect rect, float radius, SKColor fill)
     {
         using var paint = FillPaint(fill);

@@ -17,7 +17,7 @@ public sealed class FoundCounter : SceneSingleton<FoundCounter>
     private const float CounterWorldY = 5.05f;
     private static readonly Vector2 ChipSize = new(230, 84);
     private const float FontSize = 52;
-    private const float BadgeScale = 0.4f;
+    private const float BadgeScale = 0.5f;
     // Towards the item's top right, in world units, in front of the items and behind the tap marks.
     private static readonly Vector3 BadgeOffset = new(0.55f, 0.55f, 0);
     private const float BadgeDepth = -18.2f;
