@@ -16,4 +16,7 @@ public static class Keyboard
 
     /// <summary>Whether the key went down this frame (never while typing).</summary>
     public static bool Pressed(Key key) => !IsTyping && Input.Pressed(key);
+
+    /// <summary>A press of the key with Control held (Ctrl+Z), see <see cref="KeyboardInput.ControlPress"/>.</summary>
+    public static KeyEvent? ControlPress(Key key) => IsTyping ? null : Input.ControlPress(key);
 }

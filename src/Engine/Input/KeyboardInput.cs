@@ -41,6 +41,20 @@ public sealed class KeyboardInput
     /// <summary>Went down this frame; a held key's repeats do not count (a shortcut acts once per press).</summary>
     public bool WentDown(Key key) => _wentDown[(int)key];
 
+    /// <summary>
+    /// The first press of the key this frame made while Control was held (with Shift as it stood then);
+    /// null when there was none. A chord typed faster than a frame still counts.
+    /// </summary>
+    public KeyEvent? ControlPress(Key key)
+    {
+        foreach (var e in _events)
+        {
+            if (!e.IsTyped && e.Key == key && e.Control)
+                return e;
+        }
+        return null;
+    }
+
     /// <summary>Presses a key, seen at the start of the next frame.</summary>
     public void KeyDown(Key key) => _changes.Enqueue(new Change(key, Down: true, '\0'));
 

@@ -58,6 +58,7 @@ public static class AuthoringPanels
         var layer = UiFactory.Cover("InspectorLayer", canvas, Color.Clear).SceneObject;
         var inspector = layer.AddComponent<AuthoringInspector>();
         inspector._loader = loader;
+        loader._inspector = inspector;
         AuthoringInspectorOutline.Attach(canvas, inspector);
         AuthoringInspectorPanel.Attach(panelCanvas, inspector, loader);
     }

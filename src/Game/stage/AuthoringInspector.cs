@@ -9,7 +9,8 @@ namespace QuorVarnel;
 /// overlay beneath ever hears of it. A click selects the front-most item under the pointer (hit areas
 /// included); a click on the selected item selects the next one behind it. Dragging moves the
 /// selection with its grab offset at its depth; keys nudge, turn, scale and change depth; Delete removes
-/// the selection; Ctrl+Z undoes placement steps and removals; Escape lets the selection go.
+/// the selection; Escape lets the selection go. Every edit step (move, turn, scale, depth, field, add,
+/// delete) can be undone with Ctrl+Z and redone with Ctrl+Shift+Z; the status line says which.
 /// </summary>
 public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -24,11 +25,12 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
     public const float DepthShiftStep = 1f;
     private const int MaxUndoSteps = 200;
 
-    private readonly List<UndoStep> _undo = [];
+    private readonly List<EditStep> _undo = [];
+    private readonly List<EditStep> _redo = [];
     private readonly List<Performer> _underPointer = [];
     private Vector3 _grabOffset;
     private bool _cycleOnRelease;
-    private bool _dragged;
+    private AuthoringItemState? _beforeDrag;
     private bool _idsStarted;
     // Removed items wait here, switched off and out of the stage (so out of every save), for an undo.
     private SceneObject? _removed;
@@ -44,6 +46,8 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
     public int Revision { get; private set; }
 
     public int UndoCount => _undo.Count;
+
+    public int RedoCount => _redo.Count;
 
     protected override void Start() => GameHost.Current.CloseRequested = ConfirmClose;
 
@@ -63,19 +67,34 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
 
     public void Changed() => Revision++;
 
-    /// <summary>Notes the selection's placement before a step that changes it, for Ctrl+Z.</summary>
-    public void RecordPlacement()
+    /// <summary>The item's state now, to weigh an edit against; null without a stage.</summary>
+    public AuthoringItemState? StateOf(Performer item) => _loader?._stageTran is { } stage ? AuthoringItemState.Of(item, stage) : null;
+
+    /// <summary>Runs one edit of an item as a step Ctrl+Z can undo; an edit that changed nothing is no step.</summary>
+    public void Edit(Performer item, string what, Action edit)
     {
-        if (Selected != null)
-            Record(Selected, removedFrom: -1);
+        var before = StateOf(item);
+        edit();
+        Record(item, before, what);
     }
 
-    private void Record(Performer item, int removedFrom)
+    /// <summary>Ends an edit that began in <paramref name="before"/> as an undoable step.</summary>
+    public void Record(Performer item, AuthoringItemState? before, string what)
     {
+        if (before == null || StateOf(item) is not { } after || after == before)
+            return;
         if (_undo.Count == MaxUndoSteps)
             _undo.RemoveAt(0);
-        var t = item.Transform;
-        _undo.Add(new UndoStep(item, t.LocalPosition, t.LocalRotation, t.LocalScale, removedFrom));
+        _undo.Add(new EditStep(item, before, after, what));
+        _redo.Clear();
+        Changed();
+    }
+
+    /// <summary>An item the loader has just added: undoing the add takes it off the stage again.</summary>
+    public void Added(Performer item)
+    {
+        if (StateOf(item) is { } after)
+            Record(item, after with { OnStage = false }, "add");
     }
 
     /// <summary>Takes the selection out of the stage, keeping it for Ctrl+Z.</summary>
@@ -85,45 +104,50 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
             return;
         var item = Selected;
         Log.Info("Inspector: removed item " + item.GetItemId() + " " + item.SceneObject.Name);
-        if (_removed == null)
-        {
-            _removed = new SceneObject("RemovedItems");
-            _removed.SetActive(false);
-        }
-        Record(item, item.Transform.GetSiblingIndex());
-        item.Transform.SetParent(_removed.Transform, keepWorld: false);
+        Edit(item, "delete", () => item.Transform.SetParent(OffStage, keepWorld: false));
         Select(null);
     }
 
-    public void Undo()
+    // Removed items wait here, switched off and out of the stage (so out of every save), for an undo.
+    private Transform OffStage
     {
-        // Steps of items removed since are dropped on the way.
-        while (_undo.Count > 0)
+        get
         {
-            var step = _undo[^1];
-            _undo.RemoveAt(_undo.Count - 1);
-            if (!step.Item.Exists() || step.Item.SceneObject.IsDestroyPending)
-                continue;
-            var t = step.Item.Transform;
-            if (step.RemovedFrom >= 0)
+            if (_removed == null)
             {
-                if (_loader?._stageTran is not { } stage)
-                    continue;
-                t.SetParent(stage, keepWorld: false);
-                t.SetSiblingIndex(step.RemovedFrom);
-                Log.Info("Inspector: put back item " + step.Item.GetItemId() + " " + step.Item.SceneObject.Name);
+                _removed = new SceneObject("RemovedItems");
+                _removed.SetActive(false);
             }
-            t.LocalPosition = step.Position;
-            t.LocalRotation = step.Rotation;
-            t.LocalScale = step.Scale;
-            Select(step.Item);
+            return _removed.Transform;
+        }
+    }
+
+    public void Undo() => Replay(_undo, _redo, "Undo: ", step => step.Before);
+
+    public void Redo() => Replay(_redo, _undo, "Redo: ", step => step.After);
+
+    // Steps of items destroyed since (a load built the stage anew) are dropped on the way.
+    private void Replay(List<EditStep> from, List<EditStep> to, string verb, Func<EditStep, AuthoringItemState> state)
+    {
+        while (from.Count > 0)
+        {
+            var step = from[^1];
+            from.RemoveAt(from.Count - 1);
+            if (!step.Item.Exists() || step.Item.SceneObject.IsDestroyPending || _loader?._stageTran is not { } stage)
+                continue;
+            state(step).Restore(step.Item, stage, OffStage);
+            to.Add(step);
+            Select(state(step).OnStage ? step.Item : null);
+            _loader.Note(verb + step.What + " of item " + step.Item.GetItemId() + " (" + step.Item.SceneObject.Name + ")");
             return;
         }
+        _loader?.Note(verb + "nothing left to " + verb.TrimEnd(':', ' ').ToLowerInvariant());
     }
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        _dragged = false;
+        _loader?.BeginAction();
+        _beforeDrag = null;
         CollectUnderPointer(eventData.Position);
         var index = Selected == null ? -1 : _underPointer.IndexOf(Selected);
         _cycleOnRelease = index >= 0;
@@ -137,9 +161,7 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
     {
         if (Selected == null || !Selected.Exists() || PointerWorld(eventData.Position) is not { } world)
             return;
-        if (!_dragged)
-            RecordPlacement();
-        _dragged = true;
+        _beforeDrag ??= StateOf(Selected);
         var t = Selected.Transform;
         var target = world + _grabOffset;
         t.Position = new Vector3(target.X, target.Y, t.Position.Z);
@@ -148,7 +170,13 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (!_cycleOnRelease || _dragged || Selected == null)
+        if (_beforeDrag != null && Selected != null)
+        {
+            Record(Selected, _beforeDrag, "move");
+            _beforeDrag = null;
+            return;
+        }
+        if (!_cycleOnRelease || Selected == null)
             return;
         var index = _underPointer.IndexOf(Selected);
         Select(_underPointer[(index + 1) % _underPointer.Count]);
@@ -160,8 +188,14 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
             StartIds();
         if (Selected != null && (!Selected.Exists() || Selected.SceneObject.IsDestroyPending))
             Select(null);
-        if (Keyboard.Held(Key.Control) && Keyboard.Pressed(Key.Z))
-            Undo();
+        if (Keyboard.ControlPress(Key.Z) is { } undo)
+        {
+            _loader?.BeginAction();
+            if (undo.Shift)
+                Redo();
+            else
+                Undo();
+        }
         if (Selected == null)
             return;
         if (Keyboard.Pressed(Key.Escape))
@@ -176,27 +210,31 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
         }
         var shift = Keyboard.Held(Key.Shift);
         var nudge = shift ? NudgeShiftStep : NudgeStep;
-        Step(Key.Left, new Vector3(-nudge, 0, 0), 0, 0);
-        Step(Key.Right, new Vector3(nudge, 0, 0), 0, 0);
-        Step(Key.Up, new Vector3(0, nudge, 0), 0, 0);
-        Step(Key.Down, new Vector3(0, -nudge, 0), 0, 0);
+        Step(Key.Left, "move", new Vector3(-nudge, 0, 0), 0, 0);
+        Step(Key.Right, "move", new Vector3(nudge, 0, 0), 0, 0);
+        Step(Key.Up, "move", new Vector3(0, nudge, 0), 0, 0);
+        Step(Key.Down, "move", new Vector3(0, -nudge, 0), 0, 0);
         var depth = shift ? DepthShiftStep : DepthStep;
         // Smaller z is nearer the camera: Page Up brings the item forward.
-        Step(Key.PageUp, new Vector3(0, 0, -depth), 0, 0);
-        Step(Key.PageDown, new Vector3(0, 0, depth), 0, 0);
+        Step(Key.PageUp, "depth", new Vector3(0, 0, -depth), 0, 0);
+        Step(Key.PageDown, "depth", new Vector3(0, 0, depth), 0, 0);
         var turn = shift ? TurnShiftStep : TurnStep;
-        Step(Key.Q, Vector3.Zero, turn, 0);
-        Step(Key.E, Vector3.Zero, -turn, 0);
+        Step(Key.Q, "turn", Vector3.Zero, turn, 0);
+        Step(Key.E, "turn", Vector3.Zero, -turn, 0);
         var scale = shift ? ScaleShiftStep : ScaleStep;
-        Step(Key.Equal, Vector3.Zero, 0, scale);
-        Step(Key.Minus, Vector3.Zero, 0, -scale);
+        Step(Key.Equal, "scale", Vector3.Zero, 0, scale);
+        Step(Key.Minus, "scale", Vector3.Zero, 0, -scale);
     }
 
-    private void Step(Key key, Vector3 move, float turnDegrees, float grow)
+    private void Step(Key key, string what, Vector3 move, float turnDegrees, float grow)
     {
-        if (!Keyboard.Pressed(key) || Keyboard.Held(Key.Control))
+        if (!Keyboard.Pressed(key) || Keyboard.Held(Key.Control) || Selected == null)
             return;
-        RecordPlacement();
+        Edit(Selected, what, () => Move(move, turnDegrees, grow));
+    }
+
+    private void Move(Vector3 move, float turnDegrees, float grow)
+    {
         var t = Selected!.Transform;
         t.LocalPosition += move;
         if (turnDegrees != 0)
@@ -241,6 +279,6 @@ public sealed class AuthoringInspector : Behaviour, IPointerDownHandler, IDragHa
             phaseField.Text = "1";
     }
 
-    // A placement to go back to; for a removal, also the stage position (sibling index) to put the item back at, else -1.
-    private readonly record struct UndoStep(Performer Item, Vector3 Position, Quaternion Rotation, Vector3 Scale, int RemovedFrom);
+    // One edit of one item: the states before and after it, and what it was, for the status line.
+    private sealed record EditStep(Performer Item, AuthoringItemState Before, AuthoringItemState After, string What);
 }

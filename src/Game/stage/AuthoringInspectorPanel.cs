@@ -126,11 +126,7 @@ public sealed class AuthoringInspectorPanel : Behaviour
             return;
         var row = TextRows[index];
         if (field.Text != row.Get(item))
-        {
-            if (row.Placement)
-                _inspector!.RecordPlacement();
-            row.Set(item, field.Text);
-        }
+            _inspector!.Edit(item, "field " + row.Caption, () => row.Set(item, field.Text));
         _inspector!.Changed();
     }
 
@@ -138,8 +134,9 @@ public sealed class AuthoringInspectorPanel : Behaviour
     {
         if (_shown == null || !_shown.Exists())
             return;
-        FlagRows[index].Set(_shown, !FlagRows[index].Get(_shown));
-        _inspector!.Changed();
+        var item = _shown;
+        _inspector!.Edit(item, "flag " + FlagRows[index].Caption, () => FlagRows[index].Set(item, !FlagRows[index].Get(item)));
+        _inspector.Changed();
     }
 
     protected override void LateUpdate()

@@ -28,6 +28,9 @@ public sealed partial class WorkManager
     /// <summary>Each item's entry as last built or saved, printed: an item that differs has been edited.</summary>
     private Dictionary<int, string> _layoutEntries = [];
 
+    /// <summary>The in-window inspector, told of added items so an add can be undone; optional.</summary>
+    public AuthoringInspector? _inspector;
+
     /// <summary>The status line: the tool's error and warning lines until the next action, and its offers; optional.</summary>
     public AuthoringStatus? _status;
 
@@ -256,7 +259,7 @@ public sealed partial class WorkManager
     public static JsonObject GetVectorJson(Vector3 vec) => StageFileWriter.GetVectorJson(vec);
 
     // The live object's name and placement (the author may have moved it), the rest from the record.
-    private static StageEntry EntryOf(Performer item) => new()
+    public static StageEntry EntryOf(Performer item) => new()
     {
         ObjectName = item.SceneObject.Name,
         TextureName = item.GetTextureName() ?? "",
@@ -368,7 +371,8 @@ public sealed partial class WorkManager
         return StageFile.TryParse(text.Text, StageIdText, out var file, out _) ? file : null;
     }
 
-    private void Note(string line)
+    /// <summary>An information line the author should see: logged, and on the status line.</summary>
+    public void Note(string line)
     {
         Log.Info(line);
         _status?.Show(line);
@@ -406,6 +410,7 @@ public sealed partial class WorkManager
         item.GetComponent<Performer>()!.Load(id, name, name, transform.LocalPosition, transform.LocalEulerAngles, transform.LocalScale,
             false, true, false, 0, 0, 0, false, false, false, "", false, false, "", false, StageEntry.DefaultEraseRate, true, false, false);
         item.AddComponent<BoxCollider2D>().IsTrigger = true;
+        _inspector?.Added(item.GetComponent<Performer>()!);
         if (PhaseIdText != FirstPhase)
             Note("AddItem: item " + id.ToString(CultureInfo.InvariantCulture) + " (" + name + ") is new in phase " + PhaseIdText + "; play builds phase 1's items only, so once phase " + PhaseIdText + " is saved the status line offers to park it in phase 1");
     }

@@ -230,4 +230,65 @@ public sealed class InspectorTests
         Assert.False(run.Loader.HasUnsavedChanges);
         Assert.Empty(run.Errors);
     }
+
+    private static void UndoKey(GameHost host, bool redo)
+    {
+        host.Keyboard.KeyDown(Key.Control);
+        if (redo)
+            host.Keyboard.KeyDown(Key.Shift);
+        host.Keyboard.Tap(Key.Z);
+        host.Keyboard.KeyUp(Key.Shift);
+        host.Keyboard.KeyUp(Key.Control);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData("move", "move")]
+    [InlineData("turn", "turn")]
+    [InlineData("scale", "scale")]
+    [InlineData("depth", "depth")]
+    [InlineData("field", "field Name")]
+    [InlineData("flag", "flag IsDrag")]
+    [InlineData("add", "add")]
+    [InlineData("delete", "delete")]
+    public void Each_edit_step_is_undone_and_redone_and_the_status_line_says_which(string kind, string what)
+    {
+        using var run = Loaded();
+        var host = run.Host;
+        var stage = run.Loader._stageTran!;
+        var item = run.Item("Tap");
+        host.Tap(At(item));
+        var before = AuthoringItemState.Of(item, stage);
+        switch (kind)
+        {
+            case "move": Tap(host, Key.Right); break;
+            case "turn": Tap(host, Key.Q); break;
+            case "scale": Tap(host, Key.Equal); break;
+            case "depth": Tap(host, Key.PageUp); break;
+            case "field":
+                var field = Panel.FieldOf("Name");
+                field.Focus();
+                field.Text = "Tapped";
+                field.Blur();
+                host.Step();
+                break;
+            case "flag": Panel.Toggle("IsDrag"); break;
+            case "add": item = run.Add("Peach"); break;
+            case "delete": Tap(host, Key.Delete); break;
+        }
+        var after = AuthoringItemState.Of(item, stage);
+        Assert.NotEqual(before, after);
+
+        UndoKey(host, redo: false);
+        Assert.Equal($"Undo: {what} of item {item.GetItemId()} ({item.SceneObject.Name})", run.Loader._status!.Text);
+        Assert.Equal(kind != "add", run.Items.Contains(item));
+        if (kind != "add")
+            Assert.Equal(before, AuthoringItemState.Of(item, stage));
+
+        UndoKey(host, redo: true);
+        Assert.Equal($"Redo: {what} of item {item.GetItemId()} ({item.SceneObject.Name})", run.Loader._status.Text);
+        Assert.Equal(after, AuthoringItemState.Of(item, stage));
+        Assert.Equal(1, Inspector.UndoCount);
+        Assert.Equal(0, Inspector.RedoCount);
+    }
 }
