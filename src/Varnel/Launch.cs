@@ -51,8 +51,10 @@ internal sealed record Launch(HostOptions Host, WindowSettings Window, bool Head
             FileLog = true,
             Seed = settings.Seed ?? new HostOptions().Seed,
             Settings = GameSettings(settings),
+            // The authoring tool's columns stand beside the stage, in a window of their own shape.
+            ScreenWidth = settings.Author == true ? AuthoringPanels.ScreenWidth : null,
         };
-        var window = new WindowSettings { Title = $"Varnel {ProductVersion.Text}", IconPath = Path.Combine(host.ContentRoot, "Icons", "com.kesh.Varnel-128.png"), Frames = settings.Frames, ScreenshotPath = settings.Screenshot, StatePath = Path.Combine(host.DataFolder, WindowPlacement.FileName), Verbose = host.Verbose };
+        var window = new WindowSettings { Title = $"Varnel {ProductVersion.Text}", IconPath = Path.Combine(host.ContentRoot, "Icons", "com.kesh.Varnel-128.png"), Frames = settings.Frames, ScreenshotPath = settings.Screenshot, StatePath = Path.Combine(host.DataFolder, settings.Author == true ? AuthoringPanels.WindowFileName : WindowPlacement.FileName), Verbose = host.Verbose };
         if (settings.DefaultFont != null)
             window = window with { DefaultFontName = settings.DefaultFont };
         var script = settings.Script == null ? null : Path.GetFullPath(settings.Script);

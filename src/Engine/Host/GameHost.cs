@@ -92,6 +92,8 @@ public sealed class GameHost : IDisposable
     public KeyboardInput Keyboard { get; } = new();
     /// <summary>The gamepad: its pointer and buttons, fed by the backend or a test.</summary>
     public GamepadInput Gamepad { get; }
+    /// <summary>Raised once as the host ends, before any scene goes: the last chance to write what is still on screen.</summary>
+    public event Action? Ending;
     /// <summary>Asked when the window's close button is pressed; false keeps the window open (unsaved work warns first).</summary>
     public Func<bool>? CloseRequested { get; set; }
     /// <summary>What the window draws: cameras, world texts, canvases.</summary>
@@ -242,6 +244,9 @@ public sealed class GameHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        var ending = Ending;
+        Ending = null;
+        ending?.Invoke();
         Scenes.DestroyAll();
         Saves.Flush();
         Fonts.Dispose();

@@ -27,6 +27,11 @@ public sealed record HostOptions
     public bool FileLog { get; init; }
     /// <summary>The seed of the game's random numbers.</summary>
     public int Seed { get; init; } = 1234;
+    /// <summary>
+    /// A logical screen wider than <see cref="Screen.DefaultWidth"/> (the authoring tool's columns beside
+    /// the stage); the game keeps the same middle and sees more of the world at its sides. None: the default.
+    /// </summary>
+    public int? ScreenWidth { get; init; }
     /// <summary>File name of the settings store in the data folder; none keeps it in memory.</summary>
     public string? StoreFileName { get; init; } = "settings.json";
     /// <summary>The game's named settings (service addresses, keys, time-outs), by their settings-file names.</summary>

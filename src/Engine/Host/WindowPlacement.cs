@@ -15,7 +15,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// <summary>The file's name in the player data folder.</summary>
     public const string FileName = "window.json";
     /// <summary>The smallest window the backend allows: a tenth of the logical screen.</summary>
-    public const int MinWidth = Screen.Width / 10;
+    public const int MinWidth = Screen.DefaultWidth / 10;
     /// <summary>The least height a kept window may have.</summary>
     public const int MinHeight = Screen.Height / 10;
     /// <summary>The largest width or height a kept window may have.</summary>

@@ -5,41 +5,60 @@ using Varnel.Engine;
 namespace QuorVarnel;
 
 /// <summary>
-/// The authoring panels of the play scene: the id fields the loader reads (hidden while playing), the
-/// save/load and item panels shown in authoring mode, and the development stage buttons.
+/// The authoring panels of the play scene: the id fields the loader reads (hidden while playing), and
+/// in authoring mode two columns beside the stage (the screen is wider then): on the left the
+/// save/load and item panels, the status line and the list of the stage's items; on the right the
+/// inspector. Also the development stage buttons.
 /// </summary>
 public static class AuthoringPanels
 {
+    /// <summary>The logical screen width in authoring mode: the stage's 1125 and a column on each side.</summary>
+    public const int ScreenWidth = Screen.DefaultWidth + 2 * ColumnWidth;
+    /// <summary>The authoring window's place and size, kept apart from the player's window.</summary>
+    public const string WindowFileName = "window-author.json";
+    public const int ColumnWidth = 600;
+    /// <summary>Width of the pieces in a column.</summary>
+    public const float InnerWidth = ColumnWidth - 40;
     private const int PanelOrder = 40;
-    private const float FontSize = 44;
-    /// <summary>Above the advertising banner strip at the bottom of the screen.</summary>
-    public const float SaveLoadPanelY = -850;
-    private static readonly Vector2 SmallButton = new(110, 110);
-    private static readonly Vector2 WideButton = new(250, 110);
-    private static readonly Color FieldColor = Color.FromBytes(246, 240, 228);
+    private const float FontSize = 36;
+    private static readonly Vector2 SmallButton = new(90, 90);
+    private static readonly Vector2 WideButton = new(126, 96);
+    private static readonly Color FieldColor = Color.White;
+    private static readonly Color FieldFrameColor = Color.FromBytes(150, 132, 118);
+
+    /// <summary>The middle of the left column, from the screen centre.</summary>
+    public static float LeftColumnX => -(Screen.Width / 2f - ColumnWidth / 2f);
+
+    /// <summary>The middle of the right column, from the screen centre.</summary>
+    public static float RightColumnX => Screen.Width / 2f - ColumnWidth / 2f;
+
+    /// <summary>Heights, from the screen centre, of the save/load panel and the item panel.</summary>
+    public const float SaveLoadPanelY = 960;
+    public const float ItemPanelY = 690;
 
     public static void Attach(WorkManager loader)
     {
         loader._isDebug = AuthoringSettings.IsAuthor;
         var canvas = UiFactory.Canvas("AuthoringCanvas", PanelOrder).SceneObject;
+        var x = LeftColumnX;
 
-        var saveLoad = UiFactory.Panel("ChapterSaveLoad", canvas, new Vector2(0, SaveLoadPanelY), new Vector2(1100, 300)).SceneObject;
-        loader._inputFieldStageId = Field("StageId", saveLoad, new Vector2(-275, 70), "Stage ", null);
-        loader._inputFieldPhaseId = Field("PhaseId", saveLoad, new Vector2(275, 70), "Phase ", loader.PhaseChosen);
-        Button("Load", saveLoad, new Vector2(-405, -70), WideButton, loader.LoadButton);
-        Button("Save", saveLoad, new Vector2(-135, -70), WideButton, loader.Save);
-        Button("New", saveLoad, new Vector2(135, -70), WideButton, loader.NewStage);
-        Button("Close", saveLoad, new Vector2(405, -70), WideButton, loader.HideChapterSaveLoad);
+        var saveLoad = UiFactory.Panel("ChapterSaveLoad", canvas, new Vector2(x, SaveLoadPanelY), new Vector2(InnerWidth, 380)).SceneObject;
+        loader._inputFieldStageId = Field("StageId", saveLoad, new Vector2(0, 115), "Stage ", null, stepped: true);
+        loader._inputFieldPhaseId = Field("PhaseId", saveLoad, new Vector2(0, 0), "Phase ", loader.PhaseChosen, stepped: true);
+        Button("Load", saveLoad, new Vector2(-202, -120), WideButton, loader.LoadButton);
+        Button("Save", saveLoad, new Vector2(-67, -120), WideButton, loader.Save);
+        Button("New", saveLoad, new Vector2(67, -120), WideButton, loader.NewStage);
+        Button("Close", saveLoad, new Vector2(202, -120), WideButton, loader.HideChapterSaveLoad);
 
-        var performerPanel = UiFactory.Panel("DebugPerformer", canvas, new Vector2(0, SaveLoadPanelY + 260), new Vector2(1100, 170)).SceneObject;
-        loader._inputFieldName = Field("Name", performerPanel, new Vector2(-275, 0), "", null);
-        Button("Add", performerPanel, new Vector2(135, 0), WideButton, loader.AddItem);
-        Button("Close", performerPanel, new Vector2(405, 0), WideButton, loader.HideDebugPerformer);
+        var performerPanel = UiFactory.Panel("DebugPerformer", canvas, new Vector2(x, ItemPanelY), new Vector2(InnerWidth, 150)).SceneObject;
+        loader._inputFieldName = Field("Name", performerPanel, new Vector2(-130, 0), "", null, stepped: false);
+        Button("Add", performerPanel, new Vector2(85, 0), WideButton, loader.AddItem);
+        Button("Close", performerPanel, new Vector2(215, 0), WideButton, loader.HideDebugPerformer);
 
-        loader._status = AuthoringStatus.Attach(canvas, new Vector2(0, SaveLoadPanelY + 480), new Vector2(1100, 250));
+        loader._status = AuthoringStatus.Attach(canvas, new Vector2(x, 420), new Vector2(InnerWidth, 340));
         loader._chapterSaveLoadObject = saveLoad;
         loader._debugPerformerObject = performerPanel;
-        loader._debugOpenObject = Button("DebugOpen", canvas, new Vector2(470, 1120), WideButton, loader.OpenDebag).SceneObject;
+        loader._debugOpenObject = Button("DebugOpen", canvas, new Vector2(x, 1170), new Vector2(260, 80), loader.OpenDebag).SceneObject;
         // The loader sets them up when it starts; until then nothing of the tool shows in play.
         saveLoad.SetActive(loader._isDebug);
         performerPanel.SetActive(loader._isDebug);
@@ -61,6 +80,7 @@ public static class AuthoringPanels
         loader._inspector = inspector;
         AuthoringInspectorOutline.Attach(canvas, inspector);
         AuthoringInspectorPanel.Attach(panelCanvas, inspector, loader);
+        AuthoringItemList.Attach(panelCanvas, inspector, loader, new Vector2(LeftColumnX, -420), new Vector2(InnerWidth, 1160));
     }
 
     /// <summary>The development stage buttons, shown and switched on with the stage switch of the launch.</summary>
@@ -83,23 +103,26 @@ public static class AuthoringPanels
         return button;
     }
 
-    // A field shows its text; whole-number fields step by one with the buttons beside them. A chosen
-    // value (a step, or the end of an edit) is handed to the owner when it asks for it.
-    private static InputField Field(string name, SceneObject parent, Vector2 position, string caption, Action? chosen)
+    // A field shows its text in a framed white box; whole-number fields step by one with the buttons
+    // beside them. A chosen value (a step, or the end of an edit) is handed to the owner when it asks.
+    private static InputField Field(string name, SceneObject parent, Vector2 position, string caption, Action? chosen, bool stepped)
     {
-        var node = UiFactory.Image(name, parent, position, new Vector2(520, 110), FieldColor).SceneObject;
+        var width = stepped ? InnerWidth - 40 : 280;
+        var frame = UiFactory.Image(name + "Frame", parent, position, new Vector2(width + 6, 96), FieldFrameColor, cornerRadius: 10).SceneObject;
+        frame.GetComponent<UiImage>()!.RaycastTarget = false;
+        var node = UiFactory.Image(name, parent, position, new Vector2(width, 90), FieldColor, cornerRadius: 8).SceneObject;
         var field = node.AddComponent<InputField>();
         field.RefusesQuote = true;
         field.QuoteRefused += _ => RefuseQuote(name);
         if (chosen != null)
             field.EndEdit += _ => chosen();
-        var label = UiFactory.Text("Text", node, Vector2.Zero, new Vector2(280, 100), FontSize, GameColors.Ink, bold: true);
+        var label = UiFactory.Text("Text", node, Vector2.Zero, new Vector2(width - 2 * SmallButton.X - 20, 84), FontSize, GameColors.Ink, bold: true);
         label.RaycastTarget = false;
         node.AddComponent<FieldLabel>().Show(field, label, caption);
-        if (caption.Length > 0)
+        if (stepped)
         {
-            Button("-", node, new Vector2(-200, 0), SmallButton, () => Step(field, -1, chosen));
-            Button("+", node, new Vector2(200, 0), SmallButton, () => Step(field, 1, chosen));
+            Button("-", node, new Vector2(-width / 2 + SmallButton.X / 2 + 4, 0), SmallButton, () => Step(field, -1, chosen));
+            Button("+", node, new Vector2(width / 2 - SmallButton.X / 2 - 4, 0), SmallButton, () => Step(field, 1, chosen));
         }
         return field;
     }

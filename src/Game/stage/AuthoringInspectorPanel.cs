@@ -13,11 +13,12 @@ namespace QuorVarnel;
 public sealed class AuthoringInspectorPanel : Behaviour
 {
     public const string UnsavedMark = "* UNSAVED";
-    private const float FontSize = 36;
-    private const float RowHeight = 70;
+    private const float FontSize = 32;
+    private const float RowHeight = 66;
+    private const float Top = 1090;
     private const int StatusEveryFrames = 15;
-    private static readonly Vector2 TextCell = new(540, 62);
-    private static readonly Vector2 FlagCell = new(360, 62);
+    private static readonly Vector2 TextCell = new(AuthoringPanels.InnerWidth - 20, 58);
+    private static readonly Vector2 FlagCell = new((AuthoringPanels.InnerWidth - 30) / 2, 58);
     private static readonly Color CellColor = Color.FromBytes(246, 240, 228);
 
     private static readonly TextRow[] TextRows =
@@ -66,26 +67,23 @@ public sealed class AuthoringInspectorPanel : Behaviour
 
     public static AuthoringInspectorPanel Attach(SceneObject canvas, AuthoringInspector inspector, WorkManager loader)
     {
+        var x = AuthoringPanels.RightColumnX;
         var root = UiFactory.Node("InspectorPanel", canvas, Vector2.Zero, Vector2.Zero);
         var panel = root.AddComponent<AuthoringInspectorPanel>();
         panel._inspector = inspector;
         panel._loader = loader;
-        panel._status = UiFactory.Text("Status", root, new Vector2(0, AuthoringPanels.SaveLoadPanelY + 360), new Vector2(1100, 70), 40, GameColors.Ink, bold: true);
+        panel._status = UiFactory.Text("Status", root, new Vector2(x, Top + 80), new Vector2(AuthoringPanels.InnerWidth, 110), 30, GameColors.Ink, bold: true);
         panel._status.RaycastTarget = false;
-        var rows = (TextRows.Length + 1) / 2 + (FlagRows.Length + 2) / 3;
-        var height = rows * RowHeight + 60;
-        const float top = 1050f;
-        var body = UiFactory.Panel("Fields", root, new Vector2(0, top - height / 2), new Vector2(1110, height)).SceneObject;
-        var y = height / 2 - 30 - RowHeight / 2;
+        var rows = TextRows.Length + (FlagRows.Length + 1) / 2;
+        var height = rows * RowHeight + 40;
+        var body = UiFactory.Panel("Fields", root, new Vector2(x, Top - height / 2), new Vector2(AuthoringPanels.InnerWidth, height)).SceneObject;
+        var y = height / 2 - 20 - RowHeight / 2;
         for (var i = 0; i < TextRows.Length; i++)
-        {
-            var position = new Vector2(i % 2 == 0 ? -275 : 275, y - (i / 2) * RowHeight);
-            panel._fields[i] = panel.Field(TextRows[i], body, position);
-        }
-        y -= (TextRows.Length + 1) / 2 * RowHeight;
+            panel._fields[i] = panel.Field(TextRows[i], body, new Vector2(0, y - i * RowHeight));
+        y -= TextRows.Length * RowHeight;
         for (var i = 0; i < FlagRows.Length; i++)
         {
-            var position = new Vector2((i % 3 - 1) * 365f, y - (i / 3) * RowHeight);
+            var position = new Vector2((i % 2 == 0 ? -1 : 1) * (FlagCell.X / 2 + 5), y - (i / 2) * RowHeight);
             var index = i;
             var button = UiFactory.Button(FlagRows[i].Caption, body, position, FlagCell, "", GameColors.Accent, fontSize: FontSize * 0.85f);
             button.OnClick += () => panel.Toggle(index);

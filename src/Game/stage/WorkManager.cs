@@ -46,10 +46,15 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
         _chapterSaveLoadObject?.SetActive(_isDebug);
         _debugPerformerObject?.SetActive(_isDebug);
         _debugOpenObject?.SetActive(false);
+        WatchGameEnd();
     }
 
     // The stage's pictures go with its play scene, so stages played in a row do not pile up in the cache.
-    protected override void OnDestroy() => GameHost.Current.Resources.ReleaseSprites();
+    protected override void OnDestroy()
+    {
+        StopWatchingGameEnd();
+        GameHost.Current.Resources.ReleaseSprites();
+    }
 
     private void HideTools()
     {
@@ -98,6 +103,12 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
             Log.Error("指定のStage情報が存在しません");
             return false;
         }
+        return BuildFrom(text.Text);
+    }
+
+    // Builds the items from a stage text: phase 1, the phase of the id field laid over it.
+    private bool BuildFrom(string text)
+    {
         Log.Info("Load:ロード開始");
         _performerDic.Clear();
         if (_stageTran != null)
@@ -107,7 +118,7 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
             PlayController.instance!.InitLevel();
         ClearUiController._clearDilayTime = 0;
 
-        if (!StageFile.TryParse(text.Text, StageIdText, out var file, out var error))
+        if (!StageFile.TryParse(text, StageIdText, out var file, out var error))
         {
             Log.Error(error);
             return false;

@@ -48,11 +48,31 @@ public sealed partial class WorkManager
         // Only a stage that exists replaces what is on screen.
         var found = StageIdText.Length > 0 && PhaseIdText.Length > 0 && Resources.Load<TextAsset>("Json/stage_" + StageIdText) != null;
         Load("", "");
+        OfferRecovery();
         if (!found)
             return;
         _authoredStageId = StageIdText;
         MarkSaved();
         MarkLayout();
+        FollowEditedStage();
+    }
+
+    // The title and the stage badge show the stage being edited, not the one the play scene began with.
+    private void FollowEditedStage()
+    {
+        if (!StageFile.TryParseKey(StageIdText, out var content))
+            return;
+        QuorGameManager._stageId.Value = content;
+        foreach (var (order, record) in StageMaster._master)
+        {
+            if (record.GetStageId() == content)
+            {
+                QuorGameManager._id.Value = order;
+                break;
+            }
+        }
+        if (PlayController.instance.Exists() && PlayController.instance._titleText is { } title)
+            TextSetter.Set(title.SceneObject, LevelMaster._master.TryGetValue(content, out var level) ? level.GetTitle() : "");
     }
 
     /// <summary>
@@ -291,6 +311,7 @@ public sealed partial class WorkManager
             return false;
         MarkSaved();
         MarkLayout();
+        RemoveRecovery();
         CheckSavedStage(document);
         return true;
     }
@@ -449,6 +470,8 @@ public sealed partial class WorkManager
         _authoredStageId = StageIdText;
         MarkSaved();
         MarkLayout();
+        FollowEditedStage();
+        OfferRecovery();
     }
 
     private static int NextFreeStageId()

@@ -124,4 +124,47 @@ public sealed class AuthoringChecksTests
         Assert.True(JsonReader.TryParse(text, out var value, out var error), error);
         return value!;
     }
+
+    [Fact]
+    public void Unsaved_work_is_copied_while_it_lasts_offered_on_the_next_load_restored_and_removed_by_a_save()
+    {
+        using var run = new AuthoringRun(new TestContent().Stage(7, new TestStage().Item(1, 1, "A", "Apple", Left)));
+        run.Load("7", "1");
+        var path = WorkManager.RecoveryPath("7");
+        run.Host.RunFrames(60);
+        Assert.False(File.Exists(path));
+        run.Item("A").Transform.LocalPosition = new Vector3(2.5f, 1, 0);
+        run.Host.RunFrames(60);
+        Assert.Contains("\"x\":2.5,\"y\":1", File.ReadAllText(path), StringComparison.Ordinal);
+
+        // The work is thrown away on screen (New, twice), then the stage is loaded again.
+        run.Loader.NewStage();
+        run.Loader.NewStage();
+        run.Expected.Warning("New: there are unsaved changes; press again to discard them");
+        run.Load("7", "1");
+        Assert.Equal(-1f, run.Item("A").Transform.LocalPosition.X);
+        Assert.Equal("Restore the unsaved stage_7 phase 1", run.Loader._status!.OfferText);
+        run.Loader._status.TakeOffer();
+        run.Host.Step();
+        Assert.Equal(2.5f, run.Item("A").Transform.LocalPosition.X);
+        Assert.True(run.Loader.HasUnsavedChanges);
+
+        run.Save("7", "1");
+        Assert.Contains("\"x\":2.5,\"y\":1", run.StageText("7"), StringComparison.Ordinal);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void The_end_of_the_game_leaves_a_copy_of_work_not_yet_copied()
+    {
+        using var run = new AuthoringRun(new TestContent().Stage(7, new TestStage().Item(1, 1, "A", "Apple", Left)));
+        run.Load("7", "1");
+        run.Item("A")._nextPhaseId = 3;
+        var path = WorkManager.RecoveryPath("7");
+        Assert.False(File.Exists(path));
+
+        run.Host.Dispose();
+
+        Assert.Contains("\"NextPhaseId\":3", File.ReadAllText(path), StringComparison.Ordinal);
+    }
 }

@@ -22,6 +22,7 @@ internal sealed class AuthoringRun : IDisposable
             ContentRoot = Content.Root,
             ApplicationDataFolder = saveFolder ? Content.Root : null,
             Settings = settings,
+            ScreenWidth = AuthoringPanels.ScreenWidth,
         });
         // The play scene alone, as an author opens it; no boot chain in between.
         GameEntry.StartPlaySceneAlone(Host);

@@ -213,19 +213,20 @@ public sealed class AuthoringSaveTests
         using var run = new AuthoringRun(new TestContent().Stage(7, ThreePhases()));
         run.Ids("6", "1");
         var shipped = run.StageText("7");
-        // Logical screen points of the panel's controls, from the screen centre (562.5, 1218).
-        var panel = new Vector2(562.5f, 1218 + AuthoringPanels.SaveLoadPanelY);
-        run.Host.Tap(panel + new Vector2(-275 + 200, 70));
-        run.Host.Tap(panel + new Vector2(-405, -70));
+        // Logical screen points of the panel's controls: its middle, then the offsets it places them at.
+        var panel = Varnel.Engine.Screen.Center + new Vector2(AuthoringPanels.LeftColumnX, AuthoringPanels.SaveLoadPanelY);
+        var plus = AuthoringPanels.InnerWidth / 2 - 70;
+        run.Host.Tap(panel + new Vector2(plus, 115));
+        run.Host.Tap(panel + new Vector2(-202, -120));
         run.Host.Step();
         Assert.Equal("7", run.Loader._inputFieldStageId!.Text);
         Assert.Equal(["A", "B"], run.Items.Select(i => i.SceneObject.Name));
 
-        run.Host.Tap(panel + new Vector2(275 + 200, 70));
+        run.Host.Tap(panel + new Vector2(plus, 0));
         run.Host.Step();
         Assert.Equal("2", run.Loader._inputFieldPhaseId!.Text);
         Assert.Equal(1f, run.Item("A").Transform.LocalPosition.Y);
-        run.Host.Tap(panel + new Vector2(-135, -70));
+        run.Host.Tap(panel + new Vector2(-67, -120));
 
         Assert.Equal(shipped, run.StageText("7"));
         Assert.DoesNotContain("UpdateJson:保存成功", run.Infos);

@@ -291,4 +291,22 @@ public sealed class InspectorTests
         Assert.Equal(1, Inspector.UndoCount);
         Assert.Equal(0, Inspector.RedoCount);
     }
+
+    [Fact]
+    public void The_item_list_names_every_item_and_a_click_on_its_row_selects_one_parked_out_of_sight()
+    {
+        using var run = new AuthoringRun(new TestContent().Stage(1, new TestStage()
+            .Item(1, 1, "Tap", "Apple", new Vector3(-2.5f, 0, 0))
+            .Item(1, 2, "Later", "Peach", new Vector3(20, 1, 0))));
+        run.Load("1", "1");
+        run.Host.RunFrames(10);
+        var list = SceneObjectsOf<AuthoringItemList>().Single();
+        Assert.Equal(["1  Tap  (on stage)", "2  Later  (parked)"], list.RowTexts);
+
+        var row = list.Transform.Find("Row1")!.SceneObject.GetComponent<UiElement>()!;
+        run.Host.Tap(row.ScreenPosition);
+
+        Assert.Same(run.Item("Later"), Inspector.Selected);
+        Assert.Equal("20", Panel.FieldOf("X").Text);
+    }
 }

@@ -54,7 +54,7 @@ public sealed class ClearEffectManagerTests : IDisposable
         var inView = pieces.Count(p =>
         {
             var screen = camera.WorldToScreenPoint(p.Transform.Position);
-            return screen.X is > 0 and < Screen.Width && screen.Y is > 0 and < Screen.Height;
+            return screen.X > 0 && screen.X < Screen.Width && screen.Y is > 0 and < Screen.Height;
         });
         Assert.True(inView > pieces.Count * 3 / 4, inView + " of " + pieces.Count + " pieces in view");
         Assert.All(pieces, p => Assert.True(camera.Draws(p.SceneObject.Layer)));
