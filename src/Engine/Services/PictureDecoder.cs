@@ -13,6 +13,9 @@ internal sealed class PictureDecoder(Func<string, Texture2D?> decode)
     private readonly Dictionary<string, (Task<Decoded> Task, int Round)> _pending = new(StringComparer.Ordinal);
     private int _round;
 
+    /// <summary>Files decoded or being decoded that nothing has taken yet.</summary>
+    public int Count => _pending.Count;
+
     /// <summary>Starts decoding a file unless it already is.</summary>
     public void Start(string file)
     {

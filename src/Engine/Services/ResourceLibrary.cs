@@ -191,4 +191,7 @@ public sealed class ResourceLibrary
 
     /// <summary>How many pictures are cached.</summary>
     public int CachedSpriteCount => _sprites.Count;
+
+    /// <summary>Pictures decoded ahead that no load has taken yet.</summary>
+    internal int PrefetchedCount => _ahead.Count;
 }

@@ -138,6 +138,27 @@ public sealed class ResourceLibraryTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_decoded_ahead_and_never_taken_go_with_the_scene_after_the_one_they_were_for()
+    {
+        WritePicture("Items/Apple", new Color32(200, 10, 10, 255));
+        WritePicture("Items/Pear", new Color32(10, 200, 10, 255));
+        var library = new ResourceLibrary(_root);
+        library.Load<Sprite>("Items/Apple");
+        library.PrefetchLoaded();
+        library.Prefetch("Items/Pear");
+        library.Prefetch("Items/Apple");
+
+        // The scene unloads: what was decoded for the next one stays, and a loaded picture is decoded once.
+        library.ReleaseSprites();
+        Assert.Equal(2, library.PrefetchedCount);
+        library.Load<Sprite>("Items/Apple");
+        Assert.Equal(1, library.PrefetchedCount);
+        // The next scene ends without loading the pear: it goes.
+        library.ReleaseSprites();
+        Assert.Equal(0, library.PrefetchedCount);
+    }
+
+    [Fact]
     public void A_damaged_picture_decoded_ahead_is_the_same_error_line_as_one_loaded_at_once()
     {
         using var host = GameHost.Headless();
