@@ -9,12 +9,15 @@ namespace QuorVarnel;
 /// </summary>
 public static class ServedText
 {
-    /// <summary>The stage title is one or two lines over the stage.</summary>
-    public const int MaxTitleLength = 64;
-    /// <summary>The hint panel holds a few lines.</summary>
-    public const int MaxHintLength = 300;
-    /// <summary>The clear screen's congratulation is a line or two.</summary>
-    public const int MaxCongratulationLength = 120;
+    /// <summary>The stage title is one line over the stage: about 17 full-width characters, or 32 Latin ones.</summary>
+    public const int MaxTitleLength = 17;
+    public const int MaxTitleEnLength = 32;
+    /// <summary>The hint panel holds four lines.</summary>
+    public const int MaxHintLength = 52;
+    public const int MaxHintEnLength = 100;
+    /// <summary>The clear screen's congratulation is two lines.</summary>
+    public const int MaxCongratulationLength = 14;
+    public const int MaxCongratulationEnLength = 28;
     /// <summary>The consent dialog scrolls, but a message is a few paragraphs.</summary>
     public const int MaxConsentMessageLength = 4000;
 

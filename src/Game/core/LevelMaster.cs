@@ -19,9 +19,9 @@ public sealed class LevelMaster
     {
         _id = id;
         _titleText = Served(jsonData, "Title", ServedText.MaxTitleLength);
-        _titleEnText = Served(jsonData, "TitleEN", ServedText.MaxTitleLength);
+        _titleEnText = Served(jsonData, "TitleEN", ServedText.MaxTitleEnLength);
         _hintText = Served(jsonData, "Hint", ServedText.MaxHintLength);
-        _hintEnText = Served(jsonData, "HintEN", ServedText.MaxHintLength);
+        _hintEnText = Served(jsonData, "HintEN", ServedText.MaxHintEnLength);
         _master.TryAdd(id, this);
     }
 

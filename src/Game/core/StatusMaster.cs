@@ -12,19 +12,19 @@ public static class StatusMaster
     /// <summary>Reads both congratulation lists from the status record of one test group.</summary>
     public static void SetMaster(JsonData jsonData)
     {
-        _congratulationsJP = Congratulations(jsonData, "Congratulations_JP");
+        _congratulationsJP = Congratulations(jsonData, "Congratulations_JP", ServedText.MaxCongratulationLength);
         foreach (var text in _congratulationsJP)
             Log.Info("_congratulationsJP:" + OutsideText.ForLog(text));
-        _congratulationsEN = Congratulations(jsonData, "Congratulations_EN");
+        _congratulationsEN = Congratulations(jsonData, "Congratulations_EN", ServedText.MaxCongratulationEnLength);
         foreach (var text in _congratulationsEN)
             Log.Info("_congratulationsEN:" + OutsideText.ForLog(text));
     }
 
-    private static string[] Congratulations(JsonData jsonData, string key)
+    private static string[] Congratulations(JsonData jsonData, string key, int maxLength)
     {
         var texts = jsonData.GetStrings(key);
         for (var i = 0; i < texts.Length; i++)
-            texts[i] = ServedText.Cap(texts[i], ServedText.MaxCongratulationLength, "StatusMaster: a text of \"" + key + "\"");
+            texts[i] = ServedText.Cap(texts[i], maxLength, "StatusMaster: a text of \"" + key + "\"");
         return texts;
     }
 

@@ -19,6 +19,7 @@ public sealed class ServedTextTests
         var shipped = ShippedConfig.Read()!;
         var text = shipped
             .Replace("\"Which is the biggest number?\"", "\"" + Huge + "\"", StringComparison.Ordinal)
+            .Replace("\"いちばん大きい数はどれ？\"", "\"" + Huge + "\"", StringComparison.Ordinal)
             .Replace("\"Don't be fooled by how big they look.\"", "\"" + Huge + "\"", StringComparison.Ordinal)
             .Replace("[Amazing!,", "[" + Huge + ",", StringComparison.Ordinal);
         MasterTables.Reset();
@@ -26,15 +27,17 @@ public sealed class ServedTextTests
         Assert.True(MasterTables.Fill(text, "A"));
 
         var first = LevelMaster.GetMaster(1)!;
-        Assert.Equal(ServedText.MaxTitleLength, first._titleEnText.Length);
-        Assert.Equal(ServedText.MaxHintLength, first._hintEnText.Length);
-        Assert.Equal(ServedText.MaxCongratulationLength, StatusMaster._congratulationsEN[0].Length);
-        Assert.Equal("いちばん大きい数はどれ？", first._titleText);
+        Assert.Equal(ServedText.MaxTitleEnLength, first._titleEnText.Length);
+        Assert.Equal(ServedText.MaxHintEnLength, first._hintEnText.Length);
+        Assert.Equal(ServedText.MaxCongratulationEnLength, StatusMaster._congratulationsEN[0].Length);
+        Assert.Equal(ServedText.MaxTitleLength, first._titleText.Length);
+        Assert.Equal("見た目の大きさにだまされないで。", first._hintText);
         Assert.Equal(
         [
-            $"LevelMaster: level 1 \"HintEN\" is {Huge.Length} characters, more than the {ServedText.MaxHintLength} its screen shows; it is cut",
-            $"LevelMaster: level 1 \"TitleEN\" is {Huge.Length} characters, more than the {ServedText.MaxTitleLength} its screen shows; it is cut",
-            $"StatusMaster: a text of \"Congratulations_EN\" is {Huge.Length} characters, more than the {ServedText.MaxCongratulationLength} its screen shows; it is cut",
+            $"LevelMaster: level 1 \"HintEN\" is {Huge.Length} characters, more than the {ServedText.MaxHintEnLength} its screen shows; it is cut",
+            $"LevelMaster: level 1 \"Title\" is {Huge.Length} characters, more than the {ServedText.MaxTitleLength} its screen shows; it is cut",
+            $"LevelMaster: level 1 \"TitleEN\" is {Huge.Length} characters, more than the {ServedText.MaxTitleEnLength} its screen shows; it is cut",
+            $"StatusMaster: a text of \"Congratulations_EN\" is {Huge.Length} characters, more than the {ServedText.MaxCongratulationEnLength} its screen shows; it is cut",
         ], run.Errors.Order(StringComparer.Ordinal));
     }
 
