@@ -13,7 +13,7 @@ namespace Varnel.Game.Tests.Config;
 public sealed class ConfigDownloadTests : IDisposable
 {
     private const string ShippedTitle = "Which is the biggest number?";
-    private const string DownloadedTitle = "Downloaded: which is the biggest?";
+    private const string DownloadedTitle = "Downloaded: which is biggest?";
     private const string Stamp = "20250304050607";
     private const int Frames = 60;
 
