@@ -30,6 +30,7 @@ public sealed class GameHost : IDisposable
         if (s_current != null)
             throw new InvalidOperationException("A game host is already running: dispose it before making another.");
         Options = options;
+        SystemLanguage = options.SystemLanguage;
         Gamepad = new GamepadInput(Pointer);
         Directory.CreateDirectory(options.DataFolder);
         s_current = this;
@@ -90,6 +91,8 @@ public sealed class GameHost : IDisposable
     public PointerInput Pointer { get; } = new();
     /// <summary>The keyboard: the backend feeds it, tests press keys on it.</summary>
     public KeyboardInput Keyboard { get; } = new();
+    /// <summary>The language the system reports to the game: the options' at start, the player's choice once made.</summary>
+    public SystemLanguage SystemLanguage { get; set; }
     /// <summary>The gamepad: its pointer and buttons, fed by the backend or a test.</summary>
     public GamepadInput Gamepad { get; }
     /// <summary>Raised once as the host ends, before any scene goes: the last chance to write what is still on screen.</summary>

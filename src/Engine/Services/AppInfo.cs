@@ -8,7 +8,7 @@ public static class AppInfo
     private static HostOptions Options => GameHost.Current.Options;
 
     /// <summary>The player's language as the system reports it.</summary>
-    public static SystemLanguage SystemLanguage => Options.SystemLanguage;
+    public static SystemLanguage SystemLanguage => GameHost.Current.SystemLanguage;
 
     /// <summary>The game's version text.</summary>
     public static string Version => Options.Version;

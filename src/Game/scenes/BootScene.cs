@@ -7,6 +7,8 @@ public static class BootScene
 {
     public static void Build(Scene scene)
     {
+        // Before anything reads the language.
+        LanguageSettings.Apply();
         new SceneObject("MasterDataManager").AddComponent<MasterDataManager>();
         // These survive every scene load once created.
         DeeplinkReceiver.Create();

@@ -92,6 +92,7 @@ public static class SmallScreens
         VolumeRow(panel, "MusicSlider", Row(VolumeRowHeight), VolumeGroup.Music, Local("Music", "音楽"));
         VolumeRow(panel, "EffectsSlider", Row(VolumeRowHeight), VolumeGroup.Effects, Local("Effects", "効果音"));
         MotionRow(panel, Row(SwitchRowHeight));
+        LanguageSwitch.Build(panel, new Vector2(SwitchRowWidth, SwitchRowHeight), Row(SwitchRowHeight));
         var optOut = UiFactory.Node("OptOutSlot", panel, new Vector2(0, PymConsent.AlreadyShowConsent() ? Row(SwitchRowHeight) : y), new Vector2(SwitchRowWidth, SwitchRowHeight));
         PymOptOutButton.Build(optOut, Vector2.Zero);
         LinkRow(panel, "PrivacyPolicyButton", Row(LinkButtonSize.Y), Local("Privacy Policy", "プライバシーポリシー"), PrivacyPolicy.ShowLink);
