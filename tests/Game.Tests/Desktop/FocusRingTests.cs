@@ -39,6 +39,10 @@ public sealed class FocusRingTests
         Press(play.Host, Key.Down);
         Press(play.Host, Key.Down);
         Assert.Equal("Toggle", FocusRing.Focused!.Name);
+        Press(play.Host, Key.Tab);
+        Assert.Equal("Japanese", FocusRing.Focused!.Name);
+        Press(play.Host, Key.Tab);
+        Assert.Equal("English", FocusRing.Focused!.Name);
         // Past the last control Tab goes round to the first in reading order: the close button at the top.
         Press(play.Host, Key.Tab);
         Assert.Equal(DesktopKeys.CloseButtonName, FocusRing.Focused!.Name);
