@@ -8,6 +8,9 @@ namespace QuorVarnel;
 /// </summary>
 public static class ButtonReach
 {
+    // Reused by every cast: the focus ring asks about each control every frame.
+    private static readonly List<RaycastResult> s_hits = [];
+
     /// <summary>Clicks the button when it can be reached; true when it was.</summary>
     public static bool TryPress(Button? button)
     {
@@ -32,9 +35,9 @@ public static class ButtonReach
         // Result screens wait outside the screen, where a cast would still find them.
         if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height)
             return false;
-        var hits = new List<RaycastResult>();
-        events.RaycastAll(centre, hits);
-        return hits.Count > 0 && PressTaker(hits[0].Target) == control.SceneObject;
+        s_hits.Clear();
+        events.RaycastAll(centre, s_hits);
+        return s_hits.Count > 0 && PressTaker(s_hits[0].Target) == control.SceneObject;
     }
 
     // A press goes to the nearest click or press handler at or above what was hit.

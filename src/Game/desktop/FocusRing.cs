@@ -24,7 +24,10 @@ public sealed class FocusRing : Behaviour
 
     private static FocusRing? s_current;
 
+    private static readonly Comparison<Behaviour> s_readingOrder = ReadingOrder;
+
     private readonly List<Behaviour> _controls = [];
+    private readonly List<Canvas> _canvases = [];
     private readonly UiImage[] _bars = new UiImage[4];
     private Canvas _canvas = null!;
     private Behaviour? _focused;
@@ -85,13 +88,19 @@ public sealed class FocusRing : Behaviour
         if (_panelInFront && keys.WentDown(Key.Tab))
             Move(back ? -1 : 1);
         else if (_focused is UiSlider slider && (keys.Pressed(Key.Left) || keys.Pressed(Key.Right)))
-            Take(() => slider.Nudge(keys.Pressed(Key.Left) ? -1 : 1));
+        {
+            Take();
+            slider.Nudge(keys.Pressed(Key.Left) ? -1 : 1);
+        }
         else if (keys.Pressed(Key.Up) || keys.Pressed(Key.Left))
             Move(-1);
         else if (keys.Pressed(Key.Down) || keys.Pressed(Key.Right))
             Move(1);
         else if (_shown && (keys.WentDown(Key.Enter) || keys.WentDown(Key.Space)) && _focused is Button button && ButtonReach.TryPress(button))
-            Take(() => Log.Info("FocusRing:Press:" + button.Name));
+        {
+            Take();
+            Log.Info("FocusRing:Press:" + button.Name);
+        }
     }
 
     private void Move(int step)
@@ -99,14 +108,15 @@ public sealed class FocusRing : Behaviour
         // The first key only shows where the focus is.
         if (_shown)
             _focused = _controls[(_controls.IndexOf(_focused!) + step + _controls.Count) % _controls.Count];
-        Take(() => Log.Info("FocusRing:" + _focused!.Name));
+        Take();
+        Log.Info("FocusRing:" + _focused!.Name);
     }
 
-    private void Take(Action action)
+    // The ring shows and this frame's keys are its own.
+    private void Take()
     {
         _shown = true;
         _tookKeysFrame = GameTime.FrameCount;
-        action();
     }
 
     // The reachable controls of the front panel, else of the screen, in reading order; the focus stays
@@ -114,7 +124,9 @@ public sealed class FocusRing : Behaviour
     private void Gather()
     {
         _controls.Clear();
-        foreach (var canvas in GameHost.Current.Render.Canvases.ToArray())
+        _canvases.Clear();
+        _canvases.AddRange(GameHost.Current.Render.Canvases);
+        foreach (var canvas in _canvases)
             if (canvas != _canvas)
                 Collect(canvas.Transform, _controls);
         var front = int.MinValue;
@@ -122,8 +134,10 @@ public sealed class FocusRing : Behaviour
             front = Math.Max(front, OrderOf(control));
         _panelInFront = front >= PanelOrder;
         if (_panelInFront)
-            _controls.RemoveAll(control => OrderOf(control) < front);
-        _controls.Sort(ReadingOrder);
+            for (var i = _controls.Count - 1; i >= 0; i--)
+                if (OrderOf(_controls[i]) < front)
+                    _controls.RemoveAt(i);
+        _controls.Sort(s_readingOrder);
         var adClose = MediationSdk.IsFullscreenShowing ? MediationSdk.FullscreenCloseButton?.GetComponent<Button>() : null;
         if (adClose == null || !_controls.Contains(adClose))
             _adCloseOffered = false;
@@ -154,8 +168,8 @@ public sealed class FocusRing : Behaviour
             found.Add(button);
         else if (node.SceneObject.GetComponent<UiSlider>() is { } slider && ButtonReach.CanReach(slider) && !found.Contains(slider))
             found.Add(slider);
-        foreach (var child in node.Children)
-            Collect(child, found);
+        for (var i = 0; i < node.ChildCount; i++)
+            Collect(node.GetChild(i), found);
     }
 
     private static int OrderOf(Behaviour control) => control.SceneObject.GetComponentInParent<Canvas>()?.SortingOrder ?? 0;
