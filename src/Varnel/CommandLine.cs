@@ -26,7 +26,7 @@ internal static class CommandLine
             static (s, v) => s with { ContentRoot = v }),
         new("--dev", null, "development: content and application data are the source tree's src/Game/Assets",
             static (s, v) => s with { Dev = ParseSwitch(v) }),
-        new("--author", null, "authoring mode of the play scene: load, edit and save stage files (saves need --dev)",
+        new("--author", null, "authoring mode of the play scene in a wider window: load, edit and save stage files (saves need --dev; see docs/authoring.md)",
             static (s, v) => s with { Author = ParseSwitch(v) }),
         new("--debug-stages", null, "development switch of stored progress: buttons for the previous, same and next stage",
             static (s, v) => s with { DebugStages = ParseSwitch(v) }),

@@ -58,7 +58,7 @@ public static class AuthoringPanels
         loader._status = AuthoringStatus.Attach(canvas, new Vector2(x, 420), new Vector2(InnerWidth, 340));
         loader._chapterSaveLoadObject = saveLoad;
         loader._debugPerformerObject = performerPanel;
-        loader._debugOpenObject = Button("DebugOpen", canvas, new Vector2(x, 1170), new Vector2(260, 80), loader.OpenDebag).SceneObject;
+        loader._debugOpenObject = Button("DebugOpen", canvas, new Vector2(x + 140, 1170), new Vector2(260, 80), loader.OpenDebag).SceneObject;
         // The loader sets them up when it starts; until then nothing of the tool shows in play.
         saveLoad.SetActive(loader._isDebug);
         performerPanel.SetActive(loader._isDebug);
@@ -81,6 +81,8 @@ public static class AuthoringPanels
         AuthoringInspectorOutline.Attach(canvas, inspector);
         AuthoringInspectorPanel.Attach(panelCanvas, inspector, loader);
         AuthoringItemList.Attach(panelCanvas, inspector, loader, new Vector2(LeftColumnX, -420), new Vector2(InnerWidth, 1160));
+        var help = AuthoringHelp.Attach(panelCanvas);
+        Button("Help (F1)", panelCanvas, new Vector2(LeftColumnX - 140, 1170), new Vector2(260, 80), help.Toggle);
     }
 
     /// <summary>The development stage buttons, shown and switched on with the stage switch of the launch.</summary>

@@ -309,4 +309,18 @@ public sealed class InspectorTests
         Assert.Same(run.Item("Later"), Inspector.Selected);
         Assert.Equal("20", Panel.FieldOf("X").Text);
     }
+
+    [Fact]
+    public void F1_shows_and_hides_the_card_of_keys_and_fields_even_while_a_field_is_being_typed_into()
+    {
+        using var run = Loaded();
+        var help = SceneObjectsOf<AuthoringHelp>().Single();
+        run.Loader._inputFieldName!.Focus();
+        Tap(run.Host, Key.F1);
+        Assert.True(help.IsShown);
+        Assert.Contains("Ctrl+Shift+Z", AuthoringHelp.Text, StringComparison.Ordinal);
+        Assert.True(run.Loader._inputFieldName.IsFocused);
+        Tap(run.Host, Key.F1);
+        Assert.False(help.IsShown);
+    }
 }
