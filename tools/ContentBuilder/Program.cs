@@ -7,11 +7,13 @@ const string Usage = """
       items   draw every catalogue picture into src/Game/Assets/__app_varnel/Resources/{Items,Ui}
       sounds  synthesise the music and effects into src/Game/Assets/__app_varnel/Resources/Sounds
       thumbnails  picture every shipped stage at its start for the stage map, into Resources/Thumbs
+      contact-sheet  every stage's picture in playing order, numbered, into docs/contact-sheet.png
     Install the sources first: (cd tools/ContentBuilder && npm ci)
     """;
 
 if (args is ["stage-record", .. var recordArgs]) return StageRecords.Run(recordArgs);
 if (args is ["thumbnails", .. var thumbnailArgs]) return Thumbnails.Run(thumbnailArgs);
+if (args is ["contact-sheet"]) return ContactSheet.Run();
 
 if (args.Length != 1 || args[0] is not ("fonts" or "items" or "sounds"))
 {

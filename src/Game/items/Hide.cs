@@ -12,9 +12,9 @@ public sealed class Hide : Behaviour
     public const string HitName = "HideHit";
     public const string IconSuffix = "_icon";
     private const string SuccessChild = "Success";
-    private const float MarkScale = 0.7f;
+    private const float MarkScale = 1.0f;
     private const float MarkSeconds = 0.15f;
-    private const float SettleScale = 0.4f;
+    private const float SettleScale = 0.8f;
     private const float SettleSeconds = 0.1f;
 
     public Performer? _performer;

@@ -44,9 +44,9 @@ public sealed class HideTests
         SlideCoverTo(play, 2, 3);
         Assert.Equal([true, false, false], Enumerable.Range(0, 3).Select(i => Success(play, i).ActiveSelf));
         play.Host.RunFor(0.15);
-        Assert.Equal(0.7f, Success(play, 0).Transform.LocalScale.X, 3);
+        Assert.Equal(1.0f, Success(play, 0).Transform.LocalScale.X, 3);
         play.Host.RunFor(0.1);
-        Assert.Equal(0.4f, Success(play, 0).Transform.LocalScale.X, 3);
+        Assert.Equal(0.8f, Success(play, 0).Transform.LocalScale.X, 3);
 
         SlideCoverTo(play, -2, 3);
         SlideCoverTo(play, 2, 3);

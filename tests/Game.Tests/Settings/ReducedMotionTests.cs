@@ -124,8 +124,8 @@ public sealed class ReducedMotionTests
         play.Host.Step();
 
         Assert.True(success.ActiveSelf);
-        Assert.Equal(new Vector3(0.4f), success.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.8f), success.Transform.LocalScale);
         play.Host.RunFor(0.5);
-        Assert.Equal(new Vector3(0.4f), success.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.8f), success.Transform.LocalScale);
     }
 }
