@@ -122,6 +122,38 @@ public sealed partial class Catalogue
         Item("BirdTail", 90, 70, p => BirdTail(p)),
         Item("Birdhouse", 200, 240, p => Birdhouse(p)),
         Icon("Chipmunk", "chipmunk", 170),
+
+        // Stage 85, "Make it tomorrow": rub the calendar's top page off; the clock only rings
+        Item("CalendarPad", 340, 420, p => CalendarPad(p)),
+        Item("CalendarPage10", 300, 300, p => CalendarPage(p, "10")),
+        Item("CalendarPage10_keep", 300, 300, p => CalendarPage(p, "10")),
+        Item("CalendarPage11", 300, 300, p => CalendarPage(p, "11")),
+
+        // Stage 86, "Find 3 ants": the dots by the food are ants, big under the magnifier; the one on the juice is a sticker
+        Item("PicnicBlanket", 620, 440, p => PicnicBlanket(p)),
+        Item("AntDot", 30, 20, p => { p.Ellipse(new SKRect(2, 4, 14, 16), Ink); p.Ellipse(new SKRect(12, 2, 28, 18), Ink); }),
+        Icon("Ant", "ant", 150),
+        Icon("Ant_icon", "ant", 120),
+        Icon("Sandwich", "sandwich", 230),
+        Icon("Watermelon", "watermelon", 220),
+        Icon("JuiceBox", "beverage-box", 200),
+        Item("AntSticker", 110, 110, p => { p.Circle(p.Centre, 52, Palette.White); p.Ring(p.Centre, 52, 5, new SKColor(0xFFE0E0E0)); p.Icon("ant", Painter.Inset(p.Bounds, 20)); }),
+
+        // Stage 87, "Make it rain for the frog": draw the rain under the cloud; the bucket is empty
+        Icon("Frog", "frog", 220),
+        Icon("WhiteCloud", "cloud", 360),
+        Icon("Bucket", "bucket", 200),
+        Icon("WaterDropSmall", "droplet", 60),
+
+        // Stage 88, "Make the moon full": a night cloud hides half of it; a cookie will not stay in the sky
+        Icon("FullMoon", "full-moon", 260),
+        Item("NightCloud", 280, 300, p => NightCloud(p)),
+        Icon("MoonCookie", "cookie", 180),
+
+        // Stage 89, "Which is the longest?": the coiled rope, stretched out, beats the giraffe
+        Item("CoiledRope", 260, 260, p => CoiledRope(p)),
+        Item("StraightRope", 580, 70, p => StraightRope(p)),
+        Icon("Snake", "snake", 260),
     ];
 
     private static void RainFall(Painter p)
@@ -493,5 +525,71 @@ public sealed partial class Catalogue
         p.RoundRect(new SKRect(30, 84, 170, 220), 10, Palette.Wood, Palette.WoodDark);
         p.Circle(new SKPoint(100, 140), 28, new SKColor(0xFF3B2A20));
         p.Rect(new SKRect(94, 220, 106, 240), Palette.WoodDark);
+    }
+
+    private static readonly SKColor NightSky = new(0xFF7C7AB8);
+
+    private static void CalendarPad(Painter p)
+    {
+        using (p.Shadow(4, 6, Palette.Shadow))
+            p.RoundRect(new SKRect(10, 40, p.Width - 10, p.Height - 10), 18, new SKColor(0xFFEDE6DA));
+        for (var i = 0; i < 3; i++)
+            p.Line(new SKPoint(24, p.Height - 18 - (i * 6)), new SKPoint(p.Width - 24, p.Height - 18 - (i * 6)), 3, new SKColor(0xFFD2C8B8));
+        p.RoundRect(new SKRect(10, 40, p.Width - 10, 110), 18, Palette.Red);
+        foreach (var x in new[] { 90f, 170f, 250f })
+            p.RoundRect(new SKRect(x - 10, 10, x + 10, 70), 8, new SKColor(0xFF8A8F99));
+    }
+
+    private static void CalendarPage(Painter p, string day)
+    {
+        p.Rect(new SKRect(6, 6, p.Width - 6, p.Height - 6), Palette.White);
+        p.Text(day, new SKRect(40, 40, p.Width - 40, p.Height - 40), new TextLook(Ink));
+    }
+
+    private static void PicnicBlanket(Painter p)
+    {
+        var red = new SKColor(0xFFE8505B);
+        p.RoundRect(Painter.Inset(p.Bounds, 6), 24, Palette.White);
+        for (var x = 0; x < 10; x++)
+            for (var y = 0; y < 7; y++)
+                if ((x + y) % 2 == 0)
+                    p.Rect(new SKRect(6 + (x * 61), 6 + (y * 61.5f), 6 + ((x + 1) * 61), 6 + ((y + 1) * 61.5f)), new SKColor(0xC0E8505B));
+        p.RoundRectOutline(Painter.Inset(p.Bounds, 6), 24, 8, red);
+    }
+
+    private static void NightCloud(Painter p)
+    {
+        var cloud = NightSky;
+        p.Ellipse(new SKRect(10, 60, 200, 250), cloud);
+        p.Ellipse(new SKRect(60, 10, 250, 200), cloud);
+        p.Ellipse(new SKRect(90, 110, 270, 290), cloud);
+        p.Ellipse(new SKRect(20, 150, 180, 296), Palette.Shade(cloud, 0.96f));
+    }
+
+    private static readonly SKColor Rope = new(0xFFC98F4E);
+
+    private static void CoiledRope(Painter p)
+    {
+        using var coil = new SKPathBuilder();
+        var c = p.Centre;
+        coil.MoveTo(c.X, c.Y);
+        for (var t = 0f; t < 6 * MathF.PI; t += 0.1f)
+        {
+            var r = 10 + (t * 5.6f);
+            coil.LineTo(c.X + (MathF.Cos(t) * r), c.Y + (MathF.Sin(t) * r));
+        }
+        coil.LineTo(p.Width - 12, p.Height - 20);
+        using var path = coil.Detach();
+        p.StrokePath(path, 14, Rope);
+    }
+
+    private static void StraightRope(Painter p)
+    {
+        using var rope = new SKPathBuilder();
+        rope.MoveTo(10, 35);
+        for (var x = 10f; x <= p.Width - 10; x += 10)
+            rope.LineTo(x, 35 + (MathF.Sin(x / 40f) * 12));
+        using var path = rope.Detach();
+        p.StrokePath(path, 14, Rope);
     }
 }
