@@ -10,7 +10,8 @@ namespace QuorVarnel;
 /// Right step a focused slider) and Enter or Space presses the focused button. With no panel in front
 /// the arrows move it over the screen's own buttons (retry, hint, skip, settings, map) and Tab keeps
 /// opening the map. On a full-screen ad the focus goes to its close button once that shows. The ring
-/// shows from the first of these keys until the next click; Esc and the other keys stay the desktop keys'.
+/// shows from the first of these keys until the next click, and looks for its controls only while shown
+/// (a hidden ring costs a frame nothing); Esc and the other keys stay the desktop keys'.
 /// </summary>
 public sealed class FocusRing : Behaviour
 {
@@ -74,11 +75,21 @@ public sealed class FocusRing : Behaviour
     {
         if (Pointer.WentDown)
             _shown = false;
+        var keys = GameHost.Current.Keyboard;
+        // Hidden and untouched, the ring costs nothing: what it would focus is found when a focus key comes.
+        if (!_shown && !FocusKeyDown(keys))
+        {
+            Draw();
+            return;
+        }
         Gather();
         if (!DesktopKeys.ShortcutsBlocked())
-            HandleKeys(GameHost.Current.Keyboard);
+            HandleKeys(keys);
         Draw();
     }
+
+    private static bool FocusKeyDown(KeyboardInput keys) =>
+        keys.Pressed(Key.Tab) || keys.Pressed(Key.Up) || keys.Pressed(Key.Down) || keys.Pressed(Key.Left) || keys.Pressed(Key.Right);
 
     private void HandleKeys(KeyboardInput keys)
     {
@@ -191,8 +202,9 @@ public sealed class FocusRing : Behaviour
     private void Draw()
     {
         var shown = _shown && _focused != null;
-        foreach (var bar in _bars)
-            bar.SceneObject.SetActive(shown);
+        if (_bars[0].SceneObject.ActiveSelf != shown)
+            foreach (var bar in _bars)
+                bar.SceneObject.SetActive(shown);
         if (!shown)
             return;
         var (min, size) = (_focused!.GetComponent<UiElement>() ?? _focused.GetComponentInChildren<UiElement>())!.ScreenRect;

@@ -37,7 +37,8 @@ public sealed class PadCursor : Behaviour
     protected override void LateUpdate()
     {
         var pad = GameHost.Current.Gamepad;
-        _cursor.SetActive(pad.IsPointing);
+        if (_cursor.ActiveSelf != pad.IsPointing)
+            _cursor.SetActive(pad.IsPointing);
         if (!pad.IsPointing)
             return;
         _cursor.Transform.LocalPosition = new Vector3(pad.PointerPosition - Screen.Center, 0);

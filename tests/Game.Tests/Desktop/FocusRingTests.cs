@@ -91,17 +91,17 @@ public sealed class FocusRingTests
         using var play = AdGame.Boot();
         Assert.True(play.Host.RunUntil(() => QuorGameManager._isStart.Value && play.Ads != null, 10));
 
-        // H asks for the hint: a rewarded video first, whose close button takes the focus once it shows;
+        // H asks for the hint: a rewarded video first, whose close button has the focus once it shows;
         // pressed after the video's end, it grants the hint.
         Press(play.Host, Key.H);
         Assert.True(play.Host.RunUntil(() => MediationSdk.IsFullscreenShowing, 10));
-        Assert.True(play.Host.RunUntil(() => FocusRing.Focused?.SceneObject == MediationSdk.FullscreenCloseButton, 10));
         play.Host.RunFor(FullscreenHouseAd.RewardedSeconds);
+        Press(play.Host, Key.Down);
+        Assert.True(FocusRing.IsShown);
+        Assert.Same(MediationSdk.FullscreenCloseButton, FocusRing.Focused?.SceneObject);
         Press(play.Host, Key.Enter);
         Assert.False(MediationSdk.IsFullscreenShowing);
         Assert.True(play.Host.RunUntil(() => FocusRing.Focused?.Name == "ShowMeButton", 5));
-        Press(play.Host, Key.Down);
-        Assert.True(FocusRing.IsShown);
 
         // Show me plays the solution on the stage and gives it back to the player.
         Press(play.Host, Key.Enter);
@@ -112,6 +112,7 @@ public sealed class FocusRingTests
         Assert.True(play.Host.RunUntil(() => FocusRing.Focused != null, 5));
         for (var i = 0; i < 8 && FocusRing.Focused!.SceneObject.Transform.Parent!.Name != "NextButton"; i++)
             Press(play.Host, Key.Right);
+        // With the ring shown, the focus goes to the video's close button as soon as that shows.
         Press(play.Host, Key.Enter);
         Assert.True(play.Host.RunUntil(() => FocusRing.Focused?.SceneObject == MediationSdk.FullscreenCloseButton, 15));
         play.Host.RunFor(FullscreenHouseAd.RewardedSeconds);
