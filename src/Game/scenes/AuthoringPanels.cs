@@ -118,7 +118,7 @@ public static class AuthoringPanels
         field.QuoteRefused += _ => RefuseQuote(name);
         if (chosen != null)
             field.EndEdit += _ => chosen();
-        var label = UiFactory.Text("Text", node, Vector2.Zero, new Vector2(width - 2 * SmallButton.X - 20, 84), FontSize, GameColors.Ink, bold: true);
+        var label = UiFactory.Text("Text", node, Vector2.Zero, new Vector2(width - (stepped ? 2 * SmallButton.X : 0) - 20, 84), FontSize, GameColors.Ink, bold: true);
         label.RaycastTarget = false;
         node.AddComponent<FieldLabel>().Show(field, label, caption);
         if (stepped)

@@ -323,4 +323,23 @@ public sealed class InspectorTests
         Tap(run.Host, Key.F1);
         Assert.False(help.IsShown);
     }
+
+    [Fact]
+    public void A_rename_to_a_name_another_item_has_is_refused_and_said()
+    {
+        using var run = Loaded();
+        const string Taken = "Inspector: item 4 is named \"Back\" already";
+        run.Expected.Error(Taken);
+        var item = run.Item("Tap");
+        run.Host.Tap(At(item));
+        var name = Panel.FieldOf("Name");
+        name.Focus();
+        name.Text = "Back";
+        name.Blur();
+        run.Host.Step();
+
+        Assert.Equal("Tap", item.SceneObject.Name);
+        Assert.StartsWith(Taken, run.Loader._status!.Text, StringComparison.Ordinal);
+        Assert.Equal(0, Inspector.UndoCount);
+    }
 }
