@@ -12,7 +12,7 @@ internal static class AuthorFigures
     private const int Phases = 5;
     private const string Content = "9001";
 
-    /// <summary>Saving one phase of a five-phase, 100-item stage: the whole file is rebuilt and written atomically.</summary>
+    /// <summary>Saving one phase of a five-phase, 100-item stage after an edit: the whole file is rebuilt, written atomically and checked.</summary>
     public static string AuthorSave100(bool quick)
     {
         var root = Path.Combine(Path.GetTempPath(), "varnel-bench-author-" + Guid.NewGuid().ToString("N"));
@@ -36,7 +36,13 @@ internal static class AuthorFigures
             loader._inputFieldPhaseId!.Text = "3";
             loader.LoadButton();
             host.Step();
-            var (ns, bytes) = Measure.Runs(loader.Save, 3, quick ? 5 : 15, 3);
+            // A save of nothing changed writes nothing: each save follows a nudge of one item.
+            var first = loader._stageTran!.GetChild(0);
+            var (ns, bytes) = Measure.Runs(() =>
+            {
+                first.LocalPosition += new System.Numerics.Vector3(0.01f, 0, 0);
+                loader.Save();
+            }, 3, quick ? 5 : 15, 3);
             return $"{Measure.Format(ns / 1000)} us/save, {Measure.Format(bytes)} B/save, {new FileInfo(path).Length} B file";
         }
         finally
