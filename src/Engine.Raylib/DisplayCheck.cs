@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace Varnel.Engine.Raylib;
 
 /// <summary>
 /// Whether the window can open here. The window library ends the process inside its start when the
 /// X display cannot be reached, so on Linux the display is opened once beforehand and let go.
 /// </summary>
-public static partial class DisplayCheck
+public static class DisplayCheck
 {
     /// <summary>The one line the game gives before exiting when no display can be opened.</summary>
     public const string NoDisplayLine = "no display: run under xvfb-run, or use --headless";
@@ -20,21 +18,11 @@ public static partial class DisplayCheck
             return NoDisplayLine;
         try
         {
-            var display = XOpenDisplay(0);
-            if (display == 0)
-                return NoDisplayLine;
-            _ = XCloseDisplay(display);
-            return null;
+            return X11.CanOpenDisplay() ? null : NoDisplayLine;
         }
         catch (DllNotFoundException)
         {
             return NoDisplayLine;
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }

@@ -218,7 +218,7 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
                 TrackWindowed();
                 return;
             }
-            var first = WindowPlacement.FirstOn(monitors[Math.Clamp(Rl.GetCurrentMonitor(), 0, monitors.Count - 1)]);
+            var first = WindowPlacement.FirstOn(WorkAreaOf(monitors[Math.Clamp(Rl.GetCurrentMonitor(), 0, monitors.Count - 1)]));
             Rl.SetWindowSize(first.Width, first.Height);
             Rl.SetWindowPosition(first.X, first.Y);
             _windowed = first;
@@ -280,6 +280,14 @@ public sealed class RaylibWindow(WindowSettings settings) : IDesktopWindow
         }
         _settleFrames = SettleFrames;
         Log.Info(_fullscreen ? "Fullscreen on." : "Fullscreen off.");
+    }
+
+    // The monitor less the desktop's panels where the window manager says where they are.
+    private static System.Drawing.Rectangle WorkAreaOf(System.Drawing.Rectangle monitor)
+    {
+        var area = OperatingSystem.IsLinux() ? X11.WorkArea() : null;
+        var free = area is { } a ? System.Drawing.Rectangle.Intersect(monitor, a) : monitor;
+        return free.Width >= WindowPlacement.MinVisible && free.Height >= WindowPlacement.MinHeight ? free : monitor;
     }
 
     private static List<System.Drawing.Rectangle> Monitors()

@@ -62,19 +62,28 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [WindowFact]
-    public void The_first_window_fits_a_small_screen_and_an_old_window_too_big_for_it_is_not_called_damaged()
+    public void The_first_window_fits_a_small_screen_and_an_old_window_too_big_for_it_is_not_called_damaged() =>
+        FirstWindowOn(null, new System.Drawing.Rectangle(0, 0, 1366, 768));
+
+    [WindowFact(needsXprop: true)]
+    public void The_first_window_takes_its_share_of_the_room_a_desktops_top_bar_leaves() =>
+        FirstWindowOn("0,27,1366,741", new System.Drawing.Rectangle(0, 27, 1366, 741));
+
+    // A 1366 x 768 screen, a window kept from a bigger one, and the room the desktop leaves to windows.
+    private void FirstWindowOn(string? workArea, System.Drawing.Rectangle room)
     {
         var data = Path.Combine(_folder, "data");
         var state = Path.Combine(data, WindowPlacement.FileName);
         Directory.CreateDirectory(data);
         new WindowPlacement(0, 0, 450, 975, false).Save(state);
 
-        using var varnel = VarnelProcess.StartOnScreen(1366, 768, "--verbose", "--frames", "30", "--data-dir", data);
+        using var varnel = VarnelProcess.StartOnScreen(1366, 768, workArea, "--verbose", "--frames", "30", "--data-dir", data);
 
         Assert.Equal(0, varnel.WaitForExit());
         Assert.DoesNotContain("[Error]", varnel.Output, StringComparison.Ordinal);
-        Assert.Contains("Window open: 302 x 653 on a 1366 x 768 screen.", varnel.Output, StringComparison.Ordinal);
-        Assert.Equal(WindowPlacement.FirstOn(new System.Drawing.Rectangle(0, 0, 1366, 768)), WindowPlacement.Parse(File.ReadAllBytes(state)));
+        var first = WindowPlacement.FirstOn(room);
+        Assert.Contains($"Window open: {first.Width} x {first.Height} on a 1366 x 768 screen.", varnel.Output, StringComparison.Ordinal);
+        Assert.Equal(first, WindowPlacement.Parse(File.ReadAllBytes(state)));
     }
 
     [WindowFact(needsXdotool: true)]

@@ -55,9 +55,15 @@ public sealed class VarnelProcess : IDisposable
     public static VarnelProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Launch("env", ["--default-signal=INT,QUIT", "dotnet", ExecutablePath, .. args], environment);
 
-    /// <summary>Starts it on a virtual screen of its own of this size.</summary>
-    public static VarnelProcess StartOnScreen(int width, int height, params string[] args) =>
-        Launch("xvfb-run", ["-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", ExecutablePath, .. args], new Dictionary<string, string?>());
+    /// <summary>
+    /// Starts it on a virtual screen of its own of this size; with a work area ("X,Y,W,H"), the screen
+    /// publishes it as a desktop's window manager does (the server then keeps it between clients).
+    /// </summary>
+    public static VarnelProcess StartOnScreen(int width, int height, string? workArea, params string[] args) =>
+        Launch("xvfb-run", workArea == null
+            ? ["-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", ExecutablePath, .. args]
+            : ["-a", "-s", $"-noreset -screen 0 {width}x{height}x24", "sh", "-c", $"xprop -root -f _NET_WORKAREA 32c -set _NET_WORKAREA {workArea} && exec dotnet \"$@\"", "sh", ExecutablePath, .. args],
+            new Dictionary<string, string?>());
 
     private static VarnelProcess Launch(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
