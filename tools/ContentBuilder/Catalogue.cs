@@ -280,6 +280,7 @@ public sealed partial class Catalogue(IconSet icons)
         Item("ThreeRed", 200, 260, p => p.Sticker("3", Palette.Red)),
 
         .. SecondVolume(),
+        .. SecondVolumeLater(),
         // Screens
         Ui("Panel", 920, 680, p => p.Panel()),
         Ui("Button", 560, 184, p => p.Button(Palette.Orange)),

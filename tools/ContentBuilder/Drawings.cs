@@ -65,7 +65,16 @@ public static class Drawings
     /// <summary>A wooden sign on two posts with a word on it.</summary>
     public static void Sign(this Painter p, string word)
     {
-        var board = new SKRect(10, 10, p.Width - 10, p.Height * 0.74f);
+        p.SignBoard();
+        p.SignWord(word);
+    }
+
+    private static SKRect SignBoardRect(Painter p) => new(10, 10, p.Width - 10, p.Height * 0.74f);
+
+    /// <summary>A wooden sign on two posts, blank.</summary>
+    public static void SignBoard(this Painter p)
+    {
+        var board = SignBoardRect(p);
         var postWidth = p.Width * 0.07f;
         foreach (var x in new[] { p.Width * 0.27f, p.Width * 0.73f })
         {
@@ -79,6 +88,12 @@ public static class Drawings
         {
             p.Circle(nail, 6, Palette.WoodDark);
         }
+    }
+
+    /// <summary>The word of a sign alone, where <see cref="SignBoard"/> of the same size puts it.</summary>
+    public static void SignWord(this Painter p, string word)
+    {
+        var board = SignBoardRect(p);
         p.Text(word, new SKRect(board.Left + 48, board.Top + 34, board.Right - 48, board.Bottom - 34),
             new TextLook(new SKColor(0xFF6B3A1E), Outline: Palette.White, OutlineWidth: 10));
     }
