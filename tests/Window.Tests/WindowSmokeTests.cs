@@ -22,6 +22,21 @@ public sealed partial class WindowSmokeTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("varnel-window-").FullName;
 
     [WindowFact]
+    public void The_authoring_window_is_wider_and_keeps_its_place_apart_from_the_players_window()
+    {
+        var png = Path.Combine(_folder, "shots", "author.png");
+        var data = Path.Combine(_folder, "data");
+        using var varnel = VarnelProcess.Start("--author", "--frames", "60", "--screenshot", png, "--data-dir", data, "--lang", "en");
+
+        Assert.Equal(0, varnel.WaitForExit());
+        var picture = Texture2D.Decode(File.ReadAllBytes(png), "author");
+        Assert.NotNull(picture);
+        Assert.Equal((QuorVarnel.AuthoringPanels.ScreenWidth, Screen.Height), (picture.Width, picture.Height));
+        Assert.True(File.Exists(Path.Combine(data, QuorVarnel.AuthoringPanels.WindowFileName)));
+        Assert.False(File.Exists(Path.Combine(data, WindowPlacement.FileName)));
+    }
+
+    [WindowFact]
     public void A_screenshot_of_the_logical_screen_shows_the_game()
     {
         var png = Path.Combine(_folder, "shots", "game.png");
