@@ -34,7 +34,106 @@ public sealed partial class Catalogue
         Item("SayTickles_en", 380, 190, p => SpeechBubble(p, "That tickles!")),
         Item("SayPhew_ja", 380, 190, p => SpeechBubble(p, "よかった〜！")),
         Item("SayPhew_en", 380, 190, p => SpeechBubble(p, "Phew!")),
+
+        // Stage 102, "Find 3 needles": in the haystack (the thread shows where), the compass's and the syringe's; the hedgehog has spines
+        Item("Haystack", 380, 320, p => Haystack(p)),
+        Icon("HayNeedle", "sewing-needle", 150),
+        Icon("HayNeedle_icon", "sewing-needle", 120),
+        Icon("NeedleCompass", "compass", 200),
+        Icon("DoctorSyringe", "syringe", 200),
+        Icon("Hedgehog", "hedgehog", 220),
+        Item("SaySpines_ja", 400, 190, p => SpeechBubble(p, "これは トゲだよ！")),
+        Item("SaySpines_en", 400, 190, p => SpeechBubble(p, "These are spines!")),
+
+        // Stage 103, "Turn the zebra into a horse": rub its stripes off; the carrot only feeds it
+        Item("PaleHorse", 300, 300, p => PaleHorse(p)),
+        Item("HorseStripes", 300, 300, p => HorseStripes(p)),
+        Item("HorseStripes_keep", 300, 300, p => HorseStripes(p)),
+        Item("SayStillZebra_ja", 420, 190, p => SpeechBubble(p, "おいしい！でも シマウマ")),
+        Item("SayStillZebra_en", 420, 190, p => SpeechBubble(p, "Yum! Still a zebra.")),
+        Item("SayNeigh_ja", 300, 170, p => SpeechBubble(p, "ヒヒーン！")),
+        Item("SayNeigh_en", 300, 170, p => SpeechBubble(p, "Neigh!")),
+
+        // Stage 104, "Help the crow drink": stones dropped in the jar raise the water to its beak
+        Item("Crow", 240, 240, p => Crow(p)),
+        Item("GlassJar", 260, 380, p => GlassJar(p)),
+        Item("JarWater", 210, 350, p => p.RoundRect(new SKRect(0, 0, 210, 350), 10, new SKColor(0xCC4FB3F0), new SKColor(0xDD2C86D6))),
+        Item("WoodenCrate", 320, 270, p => WoodenCrate(p)),
+        Icon("JarPebble", "rock", 80),
+        Item("SayThirsty_ja", 400, 190, p => SpeechBubble(p, "のどが かわいた…")),
+        Item("SayThirsty_en", 400, 190, p => SpeechBubble(p, "I'm so thirsty…")),
+        Item("SayCantReach_ja", 440, 190, p => SpeechBubble(p, "くちばしが とどかない！")),
+        Item("SayCantReach_en", 440, 190, p => SpeechBubble(p, "My beak can't reach!")),
+        Item("SayGulp_ja", 320, 170, p => SpeechBubble(p, "ごくごく！")),
+        Item("SayGulp_en", 320, 170, p => SpeechBubble(p, "Gulp gulp!")),
     ];
+
+    private static void Haystack(Painter p)
+    {
+        var hay = new SKColor(0xFFF2C24E);
+        using var dome = new SKPathBuilder();
+        dome.MoveTo(10, p.Height - 14);
+        dome.CubicTo(10, 30, p.Width - 10, 30, p.Width - 10, p.Height - 14);
+        dome.Close();
+        using var domePath = dome.Detach();
+        using (p.Shadow(5, 6, Palette.Shadow))
+        {
+            p.Path(domePath, hay);
+        }
+        using (p.Clipped(domePath))
+        {
+            p.VerticalGradient(p.Bounds, Palette.Shade(hay, 1.12f), Palette.Shade(hay, 0.86f));
+            var straw = Palette.Shade(hay, 0.72f);
+            for (var i = 0; i < 18; i++)
+            {
+                var x = 40 + ((i * 71) % 300f);
+                var y = 90 + ((i * 53) % 200f);
+                var slant = (i % 3) - 1;
+                p.Line(new SKPoint(x, y), new SKPoint(x + (slant * 14), y + 30), 4, straw);
+            }
+        }
+        // The thread the needle trails, out of the stack's side.
+        using var thread = new SKPathBuilder();
+        thread.MoveTo(p.Width * 0.62f, p.Height * 0.55f);
+        thread.CubicTo(p.Width * 0.8f, p.Height * 0.45f, p.Width * 0.84f, p.Height * 0.8f, p.Width - 12, p.Height * 0.7f);
+        using var threadPath = thread.Detach();
+        p.StrokePath(threadPath, 7, Palette.Red);
+    }
+
+    // The horse icon bleached to a pale grey, its features still showing.
+    private static void PaleHorse(Painter p)
+    {
+        const float keep = 0.45f, lift = 0.55f;
+        using var bleach = SKColorFilter.CreateColorMatrix([
+            keep * 0.299f, keep * 0.587f, keep * 0.114f, 0, lift,
+            keep * 0.299f, keep * 0.587f, keep * 0.114f, 0, lift,
+            keep * 0.299f, keep * 0.587f, keep * 0.114f, 0, lift + 0.02f,
+            0, 0, 0, 1, 0]);
+        using var paint = new SKPaint { ColorFilter = bleach };
+        p.Canvas.SaveLayer(paint);
+        p.Icon("horse");
+        p.Canvas.Restore();
+    }
+
+    // Dark bands over the horse's body, cut to its outline.
+    private static void HorseStripes(Painter p)
+    {
+        p.Canvas.SaveLayer();
+        using (p.Rotated(-18, p.Centre))
+        {
+            for (var x = -40f; x < p.Width + 40; x += 34)
+            {
+                p.Rect(new SKRect(x, -40, x + 15, p.Height + 40), new SKColor(0xFF2B2B33));
+            }
+        }
+        using var clear = new SKPaint { BlendMode = SKBlendMode.Clear };
+        p.Canvas.DrawCircle(38, 45, 12, clear);
+        using var cut = new SKPaint { BlendMode = SKBlendMode.DstIn };
+        p.Canvas.SaveLayer(cut);
+        p.Icon("horse");
+        p.Canvas.Restore();
+        p.Canvas.Restore();
+    }
 
     private static void SunnyWindow(Painter p)
     {
@@ -85,5 +184,44 @@ public sealed partial class Catalogue
         beam.Close();
         using var path = beam.Detach();
         p.Path(path, new SKColor(0x55FFE66B));
+    }
+
+    // The bird icon in a crow's blue-black.
+    private static void Crow(Painter p)
+    {
+        using var ink = SKColorFilter.CreateColorMatrix([
+            0.18f, 0.1f, 0.02f, 0, 0.08f,
+            0.18f, 0.1f, 0.02f, 0, 0.09f,
+            0.2f, 0.12f, 0.04f, 0, 0.14f,
+            0, 0, 0, 1, 0]);
+        using var paint = new SKPaint { ColorFilter = ink };
+        p.Canvas.SaveLayer(paint);
+        p.Icon("bird");
+        p.Canvas.Restore();
+    }
+
+    // A tall straight glass jar, see-through, with a rim and a shine.
+    private static void GlassJar(Painter p)
+    {
+        var body = new SKRect(14, 24, p.Width - 14, p.Height - 8);
+        p.RoundRect(body, 30, new SKColor(0x33FFFFFF));
+        p.RoundRectOutline(body, 30, 8, new SKColor(0xCCE6F4FF));
+        p.RoundRect(new SKRect(4, 10, p.Width - 4, 34), 12, new SKColor(0xEEDCEFFF));
+        p.RoundRect(new SKRect(36, 60, 54, p.Height - 60), 9, new SKColor(0x88FFFFFF));
+    }
+
+    private static void WoodenCrate(Painter p)
+    {
+        var box = new SKRect(8, 8, p.Width - 8, p.Height - 8);
+        using (p.Shadow(5, 6, Palette.Shadow))
+        {
+            p.RoundRect(box, 14, Palette.Wood, Palette.Shade(Palette.Wood, 0.9f));
+        }
+        foreach (var y in new[] { box.Top + (box.Height / 3), box.Top + (box.Height * 2 / 3) })
+        {
+            p.Line(new SKPoint(box.Left + 10, y), new SKPoint(box.Right - 10, y), 6, Palette.WoodDark);
+        }
+        p.RoundRectOutline(Painter.Inset(box, 4), 12, 10, Palette.WoodDark);
+        p.Line(new SKPoint(box.Left + 16, box.Bottom - 16), new SKPoint(box.Right - 16, box.Top + 16), 10, Palette.WoodDark);
     }
 }
