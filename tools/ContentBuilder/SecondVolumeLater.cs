@@ -66,6 +66,18 @@ public sealed partial class Catalogue
         Item("SayCantReach_en", 440, 190, p => SpeechBubble(p, "My beak can't reach!")),
         Item("SayGulp_ja", 320, 170, p => SpeechBubble(p, "ごくごく！")),
         Item("SayGulp_en", 320, 170, p => SpeechBubble(p, "Gulp gulp!")),
+
+        // Stage 105, "Cut the cake in half": a line drawn down the middle cuts it; the knife is not for children
+        Item("CakeLeftHalf", 360, 360, p => CakeHalf(p, left: true)),
+        Item("CakeRightHalf", 360, 360, p => CakeHalf(p, left: false)),
+        Item("CakePlate", 420, 120, p => { p.Ellipse(new SKRect(6, 10, 414, 114), new SKColor(0xFFD6DEE8)); p.Ellipse(new SKRect(30, 18, 390, 96), Palette.White); }),
+        Icon("CakeKnife", "kitchen-knife", 220),
+        Icon("PartyBoy", "boy", 220),
+        Icon("PartyGirl", "girl", 220),
+        Item("SayKnifeNo_ja", 440, 190, p => SpeechBubble(p, "ナイフは あぶないよ！")),
+        Item("SayKnifeNo_en", 440, 190, p => SpeechBubble(p, "Knives aren't for kids!")),
+        Item("SayYay_ja", 360, 170, p => SpeechBubble(p, "はんぶんこ！")),
+        Item("SayYay_en", 360, 170, p => SpeechBubble(p, "Half each!")),
     ];
 
     private static void Haystack(Painter p)
@@ -223,5 +235,14 @@ public sealed partial class Catalogue
         }
         p.RoundRectOutline(Painter.Inset(box, 4), 12, 10, Palette.WoodDark);
         p.Line(new SKPoint(box.Left + 16, box.Bottom - 16), new SKPoint(box.Right - 16, box.Top + 16), 10, Palette.WoodDark);
+    }
+
+    // One side of the cake, cut straight down its middle.
+    private static void CakeHalf(Painter p, bool left)
+    {
+        p.Canvas.Save();
+        p.Canvas.ClipRect(left ? new SKRect(0, 0, p.Width / 2f, p.Height) : new SKRect(p.Width / 2f, 0, p.Width, p.Height));
+        p.Icon("birthday-cake");
+        p.Canvas.Restore();
     }
 }
