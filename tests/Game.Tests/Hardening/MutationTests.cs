@@ -68,6 +68,8 @@ public sealed class MutationTests : IDisposable
     public void A_damaged_master_text_fills_the_tables_or_logs_why()
     {
         _run.Expected.Error("MasterTables: ");
+        // A damaged byte can lengthen a title or hint past what its screen shows; that is capped and said.
+        _run.Expected.Error("LevelMaster: ");
         Sample(Damaged(MasterTexts), bytes =>
         {
             var errors = ErrorCount;
