@@ -78,6 +78,14 @@ public sealed partial class Catalogue
         Item("SayKnifeNo_en", 440, 190, p => SpeechBubble(p, "Knives aren't for kids!")),
         Item("SayYay_ja", 360, 170, p => SpeechBubble(p, "はんぶんこ！")),
         Item("SayYay_en", 360, 170, p => SpeechBubble(p, "Half each!")),
+
+        // Stage 106, "Find 3 eyes that can't see": the eye of the storm, the potato's eyes (芽, "me"), the die's pips (目) or the bull's-eye
+        Icon("StormCyclone", "cyclone", 220),
+        Icon("EyedPotato", "potato", 200),
+        Icon("DartBullseye", "bullseye", 200),
+        Icon("Grandpa", "old-man", 240),
+        Item("SaySeeFine_ja", 460, 190, p => SpeechBubble(p, "わしの目は よく見えるぞ！")),
+        Item("SaySeeFine_en", 460, 190, p => SpeechBubble(p, "My eyes see just fine!")),
     ];
 
     private static void Haystack(Painter p)
