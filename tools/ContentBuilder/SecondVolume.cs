@@ -154,6 +154,14 @@ public sealed partial class Catalogue
         Item("CoiledRope", 260, 260, p => CoiledRope(p)),
         Item("StraightRope", 580, 70, p => StraightRope(p)),
         Icon("Snake", "snake", 260),
+
+        // Stage 90, "Move the rock": pushing does nothing; draw a lever over the pebble
+        Icon("BigRock", "rock", 300),
+        Icon("Pebble", "rock", 110),
+        Icon("Pusher", "person-standing", 300),
+        Icon("Sweat", "sweat-droplets", 120),
+        Item("Lever", 380, 40, p => p.RoundRect(new SKRect(4, 6, 376, 34), 14, Palette.WoodDark)),
+        Icon("Clover", "four-leaf-clover", 150),
     ];
 
     private static void RainFall(Painter p)
