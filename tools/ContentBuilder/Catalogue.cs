@@ -228,7 +228,7 @@ public sealed partial class Catalogue(IconSet icons)
         Icon("Ghost", "ghost", 170),
         Icon("Ghost_icon", "ghost", 120),
         Icon("HauntedHouse", "derelict-house", 480),
-        Icon("Headstone", "headstone", 230),
+        Item("Headstone", 230, 222, p => p.NightHeadstone()),
         Icon("Pumpkin", "jack-o-lantern", 230),
 
         // Stage 55, "Make 100": the glasses are the two zeros

@@ -304,4 +304,14 @@ public static class Drawings
                 p.Veil(new SKColor(0xA0202048));
         }
     }
+
+    /// <summary>The headstone on a night lawn: its bright grass strip darkened to the lawn's own green.</summary>
+    public static void NightHeadstone(this Painter p)
+    {
+        p.Icon("headstone");
+        using (p.IconSpace("headstone"))
+        {
+            p.RoundRect(new SKRect(1.6f, 26.8f, 30.4f, 30.4f), 2, new SKColor(0xFF3A6B46));
+        }
+    }
 }

@@ -67,6 +67,9 @@ public sealed class Painter(SKCanvas canvas, int width, int height, IconSet icon
         return scope;
     }
 
+    /// <summary>The icon's own SVG units as it is placed by <see cref="Icon(string)"/>.</summary>
+    public CanvasScope IconSpace(string name) => IconSpace(name, Inset(Bounds, EdgeMargin));
+
     public void Fill(SKColor color) => canvas.DrawColor(color);
 
     public void VerticalGradient(SKRect rect, SKColor top, SKColor bottom)
