@@ -76,6 +76,7 @@ public sealed partial class Catalogue(IconSet icons)
 
         // Stage 21, "Put 3 round things in the box"
         Icon("Box", "package", 340),
+        Item("BoxFront", 289, 340, p => { using (p.Clipped(SKPath.ParseSvgPathData($"M0 {p.Height * 0.5f} H{p.Width} V{p.Height} H0 Z"))) p.Icon("package"); }),
         Icon("SoccerBall", "soccer-ball", 190),
         Icon("Tangerine", "tangerine", 190),
         Icon("GameDie", "game-die", 180),
