@@ -86,7 +86,64 @@ public sealed partial class Catalogue
         Icon("Grandpa", "old-man", 240),
         Item("SaySeeFine_ja", 460, 190, p => SpeechBubble(p, "わしの目は よく見えるぞ！")),
         Item("SaySeeFine_en", 460, 190, p => SpeechBubble(p, "My eyes see just fine!")),
+
+        // Stage 110, "Find 3 kittens": they hide behind the title's own words, hung in the picture
+        Item("TitleBanner_ja", 600, 170, p => TitleBanner(p, "子ネコを3びき 見つけて")),
+        Item("TitleBanner_en", 600, 170, p => TitleBanner(p, "Find 3 kittens")),
+        Item("KittenTail", 70, 140, p => KittenTail(p)),
+        Icon("Kitten", "cat", 150),
+        Icon("Kitten_icon", "cat-face", 120),
+
+        // Stage 111, "Open the treasure chest": rub the sand off the key, then drag it to the lock
+        Item("LockedChest", 200, 150, p => LockedChest(p)),
+        Item("OpenChest", 200, 230, p => OpenChest(p)),
+        Item("SayLocked_ja", 420, 190, p => SpeechBubble(p, "カギが かかってる！")),
+        Item("SayLocked_en", 420, 190, p => SpeechBubble(p, "It's locked!")),
     ];
+
+    // The stage's title painted on a hanging cloth banner, as big as a sign.
+    private static void TitleBanner(Painter p, string title)
+    {
+        var cloth = new SKRect(10, 30, p.Width - 10, p.Height - 12);
+        using (p.Shadow(4, 6, Palette.Shadow))
+        {
+            p.RoundRect(cloth, 18, new SKColor(0xFFFFF6E0), new SKColor(0xFFF3E2BC));
+        }
+        p.RoundRect(new SKRect(0, 16, p.Width, 34), 9, Palette.WoodDark);
+        p.Text(title, new SKRect(cloth.Left + 24, cloth.Top + 14, cloth.Right - 24, cloth.Bottom - 14), new TextLook(Ink));
+    }
+
+    // The dug-up chest with a padlock on its hasp.
+    private static void LockedChest(Painter p)
+    {
+        TreasureChest(p);
+        p.Icon("locked", new SKRect(72, 62, 128, 122));
+    }
+
+    // The same chest with its lid thrown back and a crown shining inside.
+    private static void OpenChest(Painter p)
+    {
+        var wood = new SKColor(0xFFB06A32);
+        var gold = new SKColor(0xFFFFC93C);
+        p.RoundRect(new SKRect(4, 40, 196, 110), 22, Palette.Shade(wood, 1.1f), wood);
+        p.RoundRect(new SKRect(16, 100, 184, 140), 10, Palette.Shade(wood, 0.45f));
+        p.Icon("crown", new SKRect(50, 52, 150, 132));
+        p.Icon("sparkles", new SKRect(140, 4, 196, 60));
+        p.RoundRect(new SKRect(10, 130, 190, 225), 14, wood, Palette.Shade(wood, 0.8f));
+        p.Rect(new SKRect(10, 130, 190, 142), gold);
+        p.RoundRect(new SKRect(85, 138, 115, 170), 6, gold);
+    }
+
+    // A kitten's tail hanging down, curled at its tip.
+    private static void KittenTail(Painter p)
+    {
+        using var tail = new SKPathBuilder();
+        tail.MoveTo(p.Width * 0.5f, 2);
+        tail.CubicTo(p.Width * 0.2f, p.Height * 0.35f, p.Width * 0.8f, p.Height * 0.6f, p.Width * 0.4f, p.Height - 16);
+        using var path = tail.Detach();
+        p.StrokePath(path, 18, CatOrange);
+        p.Circle(new SKPoint(p.Width * 0.4f, p.Height - 16), 11, Palette.Shade(CatOrange, 0.85f));
+    }
 
     private static void Haystack(Painter p)
     {
