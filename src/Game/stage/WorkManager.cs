@@ -9,6 +9,8 @@ namespace QuorVarnel;
 /// </summary>
 public sealed partial class WorkManager : SceneSingleton<WorkManager>
 {
+    private const float ToolCueSpacing = 1.2f;
+
     /// <summary>Records of the items built by the last load, by item id, in build order.</summary>
     public static readonly OrderedDictionary<int, Performer> _performerDic = [];
 
@@ -185,12 +187,22 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
             _paperItem?.SceneObject.SetActive(true);
             _penObject?.SetActive(true);
         }
+        PlaceToolCues(anyErase && anyDrow);
         if (PlayController.instance.Exists())
             PlayController.instance!.SetRtCamera(anyHide);
         if (_isDrag && _stageTran != null)
             foreach (var child in _stageTran.Children)
                 if (!child.SceneObject.IsDestroyPending)
                     child.SceneObject.GetComponent<Performer>()?.SetHitImagePosChange();
+    }
+
+    // The cues share one place; a stage that takes both the pen and the eraser shows them side by side.
+    private void PlaceToolCues(bool both)
+    {
+        if (_kesigomuObject == null || _penObject == null)
+            return;
+        var place = _penObject.Transform.LocalPosition;
+        _kesigomuObject.Transform.LocalPosition = both ? place with { X = place.X - ToolCueSpacing } : place;
     }
 
     /// <summary>A detached record holding the values of one item entry.</summary>
