@@ -45,6 +45,7 @@ public sealed class PlaythroughTests
     {
         [76] = "the painted cat steps out of its frame",
         [77] = "the mouse runs the drawn path to the cheese",
+        [61] = "the ball rolls down the drawn slope into the hole",
     };
 
     [Theory]

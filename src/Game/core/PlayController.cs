@@ -26,6 +26,8 @@ public sealed partial class PlayController : SceneSingleton<PlayController>
     public Camera? _rtCamera;
     public int _maxSuccessValue;
     public bool _isOperation;
+    /// <summary>The item the clear celebrates: the last thing found, or the answer the solving change brought.</summary>
+    public Performer? _clearCause;
 
     protected override void Start() => InitData();
 
@@ -146,10 +148,14 @@ public sealed partial class PlayController : SceneSingleton<PlayController>
         Drow._nextPhasePerformer = null;
     }
 
-    public void Clear()
+    public void Clear() => Clear(null);
+
+    /// <summary>Clears the stage, celebrating at the item that caused it.</summary>
+    public void Clear(Performer? cause)
     {
         if (QuorGameManager._isClear.Value || QuorGameManager._isMiss.Value)
             return;
+        _clearCause = cause;
         _isOperation = false;
         _buttonObj?.SetActive(false);
         if (WorkManager.instance.Exists())

@@ -212,7 +212,7 @@ public sealed class Performer : Behaviour
             if (controller.Exists() && controller.AddValue(-1))
             {
                 ClearUiController._clearDilayTime = _clearDilayTime;
-                controller.Clear();
+                controller.Clear(this);
             }
             else
             {

@@ -61,6 +61,8 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
     private void HideTools()
     {
         PutToolsAway();
+        // A path kept from the stage before does not stay for this one.
+        _paperItem?.SceneObject.SetActive(false);
         if (PlayController.instance.Exists())
             PlayController.instance.SetRtCamera(false);
     }
@@ -70,7 +72,7 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
     {
         _kesigomuObject?.SetActive(false);
         _penObject?.SetActive(false);
-        _paperItem?.SceneObject.SetActive(false);
+        _paperItem?.PutAway();
     }
 
     /// <summary>Builds phase phaseId of stage stageId: phase 1 as the base, the given phase laid over it.</summary>
@@ -272,13 +274,16 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
             var item = child.SceneObject.IsDestroyPending ? null : child.SceneObject.GetComponent<Performer>();
             if (item == null || item.GetItemId() != record.GetItemId())
                 continue;
+            if (record.IsClearItem())
+                context.ClearItem = item;
             var seconds = item.GetActionTime();
             context.Wait = Math.Max(context.Wait, seconds);
             var to = record.GetPos();
             // In a drag stage hit areas stay at depth 1 through every phase.
             if (_isDrag && IsHitArea(record.GetTextureName()))
                 to = to with { Z = 1 };
-            child.DoLocalMove(to, seconds);
+            if (!StrokeRoll.TryStart(item, to, seconds, _paperItem))
+                child.DoLocalMove(to, seconds);
             ChagePerformer(item, record, false);
         }
     }
@@ -294,7 +299,7 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
             DelayedCalls.CallAfter(this, context.ClearDilayTime, () =>
             {
                 if (PlayController.instance.Exists())
-                    PlayController.instance.Clear();
+                    PlayController.instance.Clear(context.Cause);
             });
             return;
         }
@@ -314,11 +319,22 @@ public sealed partial class WorkManager : SceneSingleton<WorkManager>
     /// <summary>What a phase change's continuation reads.</summary>
     private sealed class PhaseChange(Performer thisPerformer, List<int> chain)
     {
+        // Read before the phase gives the item new values.
+        private readonly bool _isFound = thisPerformer.IsSuccessItem() || thisPerformer.IsHideClear();
+
         public List<int> Chain { get; } = chain;
         public bool IsClear;
+        /// <summary>The item the phase's clear entry went to.</summary>
+        public Performer? ClearItem;
         public float ClearDilayTime;
         public int NextAutPhaseId;
         public float Wait;
         public Performer ThisPerformer { get; } = thisPerformer;
+
+        /// <summary>
+        /// What the clear celebrates: the last thing found when the acting item was one of the things to
+        /// find; otherwise the answer the change brought, unless it stays off the stage.
+        /// </summary>
+        public Performer Cause => !_isFound && ClearItem != null && ClearBurst.IsInView(ClearItem) ? ClearItem : ThisPerformer;
     }
 }

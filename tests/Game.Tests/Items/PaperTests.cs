@@ -126,6 +126,55 @@ public sealed class PaperTests
     }
 
     [Fact]
+    public void A_ball_rolls_along_the_solving_stroke_into_the_hole_and_the_stroke_stays_drawn()
+    {
+        var hole = new Vector3(1.5f, -3.3f, 0);
+        var stage = new TestStage()
+            .Item(1, 1, "RollBall", "Apple", new Vector3(-1.5f, 2, 0), "\"IsDrowClear\":1,\"NextPhaseId\":2,\"ActionTime\":1")
+            .Item(1, 2, "Hole", "Tomato", new Vector3(1.5f, -3, 0.5f), "\"IsDrowClear\":1,\"NextPhaseId\":2")
+            .Item(2, 1, "RollBall", "Apple", hole, "\"IsClearItem\":1");
+        using var play = Play(stage);
+        // A bent stroke: a straight glide to the hole would leave it.
+        Vector2[] stroke = [new(-1.5f, 2), new(1.5f, 0.5f), new(-0.5f, -1.5f), new(1.5f, -3)];
+        Stroke(play, [.. stroke.Select(p => ScreenOfWorld(p.X, p.Y))]);
+        var paper = Paper(play);
+        var ink = Ink(play);
+        Vector2[] track = [.. stroke, new(hole.X, hole.Y)];
+        var nearBend = false;
+        while (!QuorGameManager._isClear.Value)
+        {
+            Assert.True(play.Host.Now < 5, "the stage did not clear");
+            play.Host.Step();
+            var at = play.Position("RollBall");
+            // The band the pen paints lies half a pen width below the pointer's path.
+            Assert.True(DistanceToTrack(new Vector2(at.X, at.Y), track) < 0.12f, $"the ball at {at} is off the stroke");
+            nearBend |= Vector2.Distance(new Vector2(at.X, at.Y), stroke[1]) < 0.2f;
+            Assert.True(paper.SceneObject.ActiveInHierarchy);
+            Assert.Equal(ink, Ink(play));
+        }
+        Assert.True(nearBend, "the ball cut the stroke's bend");
+        Assert.True(Vector3.Distance(hole, play.Position("RollBall")) < 1e-4f);
+        play.Host.RunFor(1);
+        // Cleared, the stroke stays in view and takes no more.
+        Assert.True(paper.SceneObject.ActiveInHierarchy);
+        Assert.Equal(ink, Ink(play));
+        Stroke(play, ScreenOfWorld(-1, -4), ScreenOfWorld(1, -4));
+        Assert.Equal(ink, Ink(play));
+    }
+
+    private static float DistanceToTrack(Vector2 point, Vector2[] track)
+    {
+        var best = float.MaxValue;
+        for (var i = 1; i < track.Length; i++)
+        {
+            var along = track[i] - track[i - 1];
+            var t = Math.Clamp(Vector2.Dot(point - track[i - 1], along) / along.LengthSquared(), 0f, 1f);
+            best = Math.Min(best, Vector2.Distance(point, track[i - 1] + (along * t)));
+        }
+        return best;
+    }
+
+    [Fact]
     public void A_target_gliding_into_a_kept_stroke_does_not_count_for_the_next_one()
     {
         var stage = TwoTargets()

@@ -4,9 +4,9 @@ using Varnel.Engine;
 namespace QuorVarnel;
 
 /// <summary>
-/// The celebration of a clear: two confetti poppers at the bottom corners of the view fire bright strips and
-/// dots up and inwards, which tumble, sway down and fade out within the effect's three seconds. A copy starts
-/// its flights when it starts, so the inactive template never moves.
+/// The celebration of a clear: confetti bursts from the place the clear celebrates (<see cref="Origin"/>),
+/// bright strips and dots flung out and upwards, which tumble, sway down and fade out within the effect's
+/// three seconds. A copy starts its flights when it starts, so the inactive template never moves.
 /// </summary>
 public sealed class ClearEffect : Behaviour
 {
@@ -18,12 +18,11 @@ public sealed class ClearEffect : Behaviour
     private const int DotEvery = 3;
     // In front of the effect camera, in its own units (it shows the play camera's 7.24 above and below).
     private const float PieceDepth = 5f;
-    private const float PopperX = 3.3f;
-    private const float PopperY = -7.6f;
-    private const float MinRise = 0.45f;
-    private const float MaxRise = 0.62f;
-    private const float MinInward = 0.02f;
-    private const float MaxInward = 0.2f;
+    // Speeds in units a frame: air stops a piece about 29 times its launch speed away, so the burst
+    // spreads about two to five units round its origin, lifted so more of it flies up than down.
+    private const float MinSpeed = 0.06f;
+    private const float MaxSpeed = 0.16f;
+    private const float Lift = 0.06f;
     private const float MaxFlip = 14f;
     private const float MinFlip = 5f;
     private const float MaxTurn = 6f;
@@ -67,24 +66,28 @@ public sealed class ClearEffect : Behaviour
         root.AddComponent<ClearEffect>();
     }
 
+    /// <summary>Where the burst starts, in the effect camera's view (its units, from the view's centre); set before the copy starts.</summary>
+    public Vector2 Origin { get; set; }
+
     protected override void Start()
     {
         var pieces = Transform.Children;
         for (var i = 0; i < pieces.Count; i++)
         {
             if (pieces[i].SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
-                Fire(renderer, fromLeft: i % 2 == 0);
+                Fire(renderer, Origin);
         }
     }
 
-    private static void Fire(SpriteRenderer renderer, bool fromLeft)
+    private static void Fire(SpriteRenderer renderer, Vector2 origin)
     {
-        var side = fromLeft ? -1f : 1f;
         var tran = renderer.Transform;
-        tran.LocalPosition = new Vector3(side * PopperX, PopperY, PieceDepth);
+        tran.LocalPosition = new Vector3(origin, PieceDepth);
         tran.LocalScale = new Vector3(GameRandom.Range(MinScale, MaxScale));
         tran.LocalEulerAngles = new Vector3(0f, 0f, GameRandom.Range(0f, 360f));
-        var velocity = new Vector3(-side * GameRandom.Range(MinInward, MaxInward), GameRandom.Range(MinRise, MaxRise), 0f);
+        var angle = GameRandom.Range(0f, MathF.PI * 2f);
+        var speed = GameRandom.Range(MinSpeed, MaxSpeed);
+        var velocity = new Vector3(MathF.Cos(angle) * speed, (MathF.Sin(angle) * speed) + Lift, 0f);
         var spin = new Vector3(GameRandom.Range(MinFlip, MaxFlip), 0f, GameRandom.Range(-MaxTurn, MaxTurn));
         _ = new ConfettiFlight(renderer, velocity, spin, GameRandom.Range(0f, MathF.PI * 2f), FlightFlame, FadeFlame);
     }
