@@ -9,9 +9,10 @@ public static class VarnelScene
     private const float TitleHeight = 5.9f;
     private const float LoadFailedTextSize = 0.4f;
     private const float CameraDistance = -10f;
-    private const int HideIconSlots = 3;
-    private const float HideIconSize = 150f;
-    private const float HideIconRowY = -700f;
+    // The hide stages' icon row, in screen pixels from the screen's middle.
+    internal const int HideIconSlots = 3;
+    internal const float HideIconSize = 150f;
+    internal const float HideIconRowY = -700f;
     // The cover stands at local depth -18: its stand puts that just in front of the camera.
     private const float CoverStandDepth = 10f;
     private const string CoverSprite = "HideLens";

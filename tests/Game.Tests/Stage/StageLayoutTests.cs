@@ -6,7 +6,8 @@ namespace Varnel.Game.Tests;
 
 /// <summary>
 /// Where the shipped stages put things: every phase-1 item in view lies inside the play card, and every
-/// tap mark lies inside the window. Items meant to cross the card's edge are listed, each with its reason.
+/// tap mark lies inside the window; nothing of a hide stage lies under its icon row. Items meant to cross
+/// the card's edge are listed, each with its reason.
 /// </summary>
 [Collection("Host")]
 public sealed class StageLayoutTests
@@ -42,19 +43,10 @@ public sealed class StageLayoutTests
         var first = phases.Single(p => p.Id == 1);
         var card = first.Items.Any(i => i.Entry.TextureName == BoardBackground) ? Board : PlayArea;
         var faults = new List<string>();
-        foreach (var item in first.Items)
+        foreach (var (entry, picture, bounds) in PicturesInView(first))
         {
-            var entry = item.Entry;
-            if (entry.TextureName.StartsWith("Background", StringComparison.Ordinal) || entry.TextureName is Performer.HitAreaSprite or Performer.InvisibleSprite)
-                continue;
-            foreach (var picture in Pictures(entry))
-            {
-                var bounds = Bounds(picture, entry.Position, entry.Scale, entry.EularAngles.Z);
-                if (bounds == null || !Overlaps(bounds.Value, (new(-HalfWidth + ParkedSlack, -HalfHeight + ParkedSlack), new(HalfWidth - ParkedSlack, HalfHeight - ParkedSlack))))
-                    continue;
-                if (!Inside(bounds.Value, card) && !Crossing.ContainsKey((name, entry.ObjectName)))
-                    faults.Add($"{entry.ObjectName} ({picture}) spans {Text(bounds.Value)}, past the card {Text(card)}");
-            }
+            if (!Inside(bounds, card) && !Crossing.ContainsKey((name, entry.ObjectName)))
+                faults.Add($"{entry.ObjectName} ({picture}) spans {Text(bounds)}, past the card {Text(card)}");
         }
         // A mark shows wherever a tappable item is when it is tapped: at its place in any phase.
         foreach (var item in phases.SelectMany(p => p.Items).Where(i => i.Entry.IsToutchItem))
@@ -67,6 +59,52 @@ public sealed class StageLayoutTests
                 faults.Add($"the mark on {item.Entry.ObjectName} spans {Text(mark)}, past the window");
         }
         Assert.True(faults.Count == 0, name + ":\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedStageTests.StageFiles), MemberType = typeof(ShippedStageTests))]
+    public void No_item_in_view_of_a_hide_stage_lies_under_its_icon_row(string name)
+    {
+        using var host = GameHost.Headless();
+        Assert.True(StageFile.TryParse(File.ReadAllText(Path.Combine(Resources, "Json", name + ".json")), name["stage_".Length..], out var file, out var error), error);
+        var first = file!.Phases.Single(p => p.Id == 1);
+        if (!first.Items.Any(i => i.Entry.IsHide))
+            return;
+        var faults = PicturesInView(first)
+            .Where(seen => Overlaps(seen.Bounds, HideIconRow))
+            .Select(seen => $"{seen.Entry.ObjectName} ({seen.Picture}) spans {Text(seen.Bounds)}, under the icon row {Text(HideIconRow)}")
+            .ToList();
+        Assert.True(faults.Count == 0, name + ":\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    // The world box of the hide stages' icon row, from its place on the screen.
+    private static (Vector2 Min, Vector2 Max) HideIconRow
+    {
+        get
+        {
+            const float unitsPerPixel = HalfHeight * 2 / 2436;
+            var half = new Vector2(VarnelScene.HideIconSlots * VarnelScene.HideIconSize, VarnelScene.HideIconSize) / 2 * unitsPerPixel;
+            var middle = new Vector2(0, VarnelScene.HideIconRowY * unitsPerPixel);
+            return (middle - half, middle + half);
+        }
+    }
+
+    // Each picture of a phase's items that shows in the window, with its world box; backgrounds and hit areas aside.
+    private static IEnumerable<(StageEntry Entry, string Picture, (Vector2 Min, Vector2 Max) Bounds)> PicturesInView(StagePhase phase)
+    {
+        var window = (new Vector2(-HalfWidth + ParkedSlack, -HalfHeight + ParkedSlack), new Vector2(HalfWidth - ParkedSlack, HalfHeight - ParkedSlack));
+        foreach (var item in phase.Items)
+        {
+            var entry = item.Entry;
+            if (entry.TextureName.StartsWith("Background", StringComparison.Ordinal) || entry.TextureName is Performer.HitAreaSprite or Performer.InvisibleSprite)
+                continue;
+            foreach (var picture in Pictures(entry))
+            {
+                var bounds = Bounds(picture, entry.Position, entry.Scale, entry.EularAngles.Z);
+                if (bounds != null && Overlaps(bounds.Value, window))
+                    yield return (entry, picture, bounds.Value);
+            }
+        }
     }
 
     private static IEnumerable<string> Pictures(StageEntry entry) =>
