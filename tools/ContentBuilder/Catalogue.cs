@@ -126,8 +126,8 @@ public sealed partial class Catalogue(IconSet icons)
 
         // Stage 8, "Wake up the owl": both eyelids are rubbed out, one picture for the two
         Icon("Owl", "owl", 440),
-        Item("Eyelid", 140, 140, p => { p.Circle(p.Centre, 67, new SKColor(0xFF6D4534)); p.Arc(new SKPoint(70, 56), 40, 30, 120, 9, new SKColor(0xFF3A2418)); }),
-        Item("Eyelid_keep", 140, 140, p => { p.Circle(p.Centre, 67, new SKColor(0xFF6D4534)); p.Arc(new SKPoint(70, 56), 40, 30, 120, 9, new SKColor(0xFF3A2418)); }),
+        Item("Eyelid", 140, 140, p => Eyelid(p)),
+        Item("Eyelid_keep", 140, 140, p => Eyelid(p)),
 
         // Stages 40 to 57: shared backgrounds
         Item("BackgroundPark", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF9ED8FF), new SKColor(0xFFE6F7FF)); p.Ellipse(new SKRect(-300, 930, 980, 1400), new SKColor(0xFFA6DE85)); p.VerticalGradient(new SKRect(0, 1060, BackgroundWidth, BackgroundHeight), new SKColor(0xFF86CF62), new SKColor(0xFF62B34A)); }),
