@@ -188,6 +188,25 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void The_house_ads_speak_the_language_the_player_switches_to()
+    {
+        using var game = AdGame.Boot();
+        string Text(string path) => MediationSdk.State.Screen!.SceneObject.Transform.Find("HouseAds/" + path)!.SceneObject.GetComponent<UiText>()!.Text;
+        Assert.Equal(("Trick puzzles!", "PLAY"), (Text("Banner/Card/Tagline"), Text("Banner/Card/Play/Label")));
+
+        LanguageSettings.Choose(SystemLanguage.Japanese);
+        game.Host.Step();
+        Assert.Equal(("ひらめきトリックパズル", "あそぶ", "広告"), (Text("Banner/Card/Tagline"), Text("Banner/Card/Play/Label"), Text("Banner/Card/AdTag/Label")));
+        Assert.Equal("意外な答えを見つけよう！", Text("Rectangle/Card/Tagline"));
+        Assert.Equal("パーソナライズなし", Text("Fullscreen/NotPersonalised"));
+
+        WaitForStage(game.Host);
+        LanguageSettings.Choose(SystemLanguage.English);
+        game.Host.Step();
+        Assert.Equal("Trick puzzles!", Text("Banner/Card/Tagline"));
+    }
+
+    [Fact]
     public void With_nothing_filled_hint_skip_and_the_due_next_tap_answer_ad_not_ready_and_change_nothing_else()
     {
         using var game = AdGame.Boot(fill: 0);

@@ -30,15 +30,15 @@ internal sealed class BannerView
 
     public Color Background => _background.Color;
 
-    public static BannerView Build(SceneObject canvas, BannerFormat format)
+    public static BannerView Build(SceneObject canvas, BannerFormat format, HouseAdTexts texts)
     {
         var size = format == BannerFormat.Banner ? new Vector2(Screen.Width, BannerStripHeight) : HouseAdArt.RectangleSize;
         var name = format == BannerFormat.Banner ? "Banner" : "Rectangle";
         var background = UiFactory.Image(name, canvas, new Vector2(0, (size.Y - Screen.Height) / 2), size, Color.Clear);
         if (format == BannerFormat.Banner)
-            HouseAdArt.Banner(background.SceneObject);
+            HouseAdArt.Banner(background.SceneObject, texts);
         else
-            HouseAdArt.Rectangle(background.SceneObject);
+            HouseAdArt.Rectangle(background.SceneObject, texts);
         background.SceneObject.SetActive(false);
         return new BannerView(background);
     }

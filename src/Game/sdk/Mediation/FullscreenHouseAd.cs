@@ -51,13 +51,13 @@ internal sealed class FullscreenHouseAd : Behaviour
         return true;
     }
 
-    public static FullscreenHouseAd Build(SceneObject canvas, MediationState state)
+    public static FullscreenHouseAd Build(SceneObject canvas, MediationState state, HouseAdTexts texts)
     {
         var root = UiFactory.Cover("Fullscreen", canvas, GameColors.Backdrop).SceneObject;
         root.SetActive(false);
         var ad = root.AddComponent<FullscreenHouseAd>();
         ad._state = state;
-        var poster = HouseAdArt.Poster(root);
+        var poster = HouseAdArt.Poster(root, texts);
         ad._pictures = poster.Pictures;
         ad._picturePlaces = Array.ConvertAll(poster.Pictures, static t => t.LocalPosition);
         ad._message = poster.Message;
