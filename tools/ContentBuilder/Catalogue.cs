@@ -283,6 +283,7 @@ public sealed partial class Catalogue(IconSet icons)
         .. SecondVolume(),
         .. SecondVolumeLater(),
         .. Clues(),
+        .. GameTricks(),
         // Screens
         Ui("Panel", 920, 680, p => p.Panel()),
         Ui("Button", 560, 184, p => p.Button(Palette.Orange)),

@@ -104,13 +104,6 @@ public sealed partial class Catalogue
         Icon("Penguin", "penguin", 250),
         Icon("Feathers", "feather", 170),
 
-        // Stage 82, "Find 3 cats": the one in the mirror and the one under the bed count; the dog in cat ears does not
-        Item("MirrorCat", 260, 380, p => MirrorWithCat(p)),
-        Item("CatTail", 150, 110, p => CatTail(p)),
-        Item("CatEars", 170, 80, p => CatEars(p)),
-        Item("SayWoof_ja", 300, 170, p => SpeechBubble(p, "ワン！")),
-        Item("SayWoof_en", 300, 170, p => SpeechBubble(p, "Woof!")),
-
         // Stage 83, "Get the balloon": the ladder is too short; draw the string longer
         Item("BalloonString", 24, 150, p => p.Line(new SKPoint(12, 4), new SKPoint(12, 146), 5, Ink)),
         Item("LongString", 24, 330, p => p.Line(new SKPoint(12, 4), new SKPoint(12, 326), 5, Ink)),
@@ -149,11 +142,6 @@ public sealed partial class Catalogue
         Icon("FullMoon", "full-moon", 260),
         Item("NightCloud", 280, 300, p => NightCloud(p)),
         Icon("MoonCookie", "cookie", 180),
-
-        // Stage 89, "Which is the longest?": the coiled rope, stretched out, beats the giraffe
-        Item("CoiledRope", 260, 260, p => CoiledRope(p)),
-        Item("StraightRope", 580, 70, p => StraightRope(p)),
-        Icon("Snake", "snake", 260),
 
         // Stage 90, "Move the rock": pushing does nothing; draw a lever over the pebble
         Icon("BigRock", "rock", 300),
@@ -457,56 +445,6 @@ public sealed partial class Catalogue
 
     private static readonly SKColor CatOrange = new(0xFFF5A64A);
 
-    // A standing mirror; in its glass the cat, turned the other way.
-    private static void MirrorWithCat(Painter p)
-    {
-        var frame = new SKRect(14, 10, p.Width - 14, p.Height - 60);
-        p.Ellipse(frame, FrameWood);
-        var glass = Painter.Inset(frame, 18);
-        p.Ellipse(glass, new SKColor(0xFFD8EEFA));
-        using (var oval = new SKPathBuilder())
-        {
-            oval.AddOval(glass);
-            using var shape = oval.Detach();
-            using (p.Clipped(shape))
-            {
-                using (new CanvasScope(p.Canvas, p.Canvas.Save()))
-                {
-                    p.Canvas.Scale(-1, 1, p.Width / 2f, 0);
-                    p.Icon("cat", new SKRect(50, 120, 210, 270));
-                }
-                p.Line(new SKPoint(glass.Left + 40, glass.Top + 60), new SKPoint(glass.Left + 80, glass.Top + 20), 10, new SKColor(0x90FFFFFF));
-            }
-        }
-        p.Rect(new SKRect((p.Width / 2f) - 10, frame.Bottom - 6, (p.Width / 2f) + 10, p.Height - 14), Palette.WoodDark);
-        p.RoundRect(new SKRect(60, p.Height - 24, p.Width - 60, p.Height - 6), 8, Palette.WoodDark);
-    }
-
-    private static void CatTail(Painter p)
-    {
-        using var tail = new SKPathBuilder();
-        tail.MoveTo(10, 96);
-        tail.CubicTo(70, 100, 110, 80, 120, 30);
-        using var path = tail.Detach();
-        p.StrokePath(path, 26, CatOrange);
-        p.Circle(new SKPoint(120, 30), 15, Palette.Shade(CatOrange, 0.85f));
-    }
-
-    private static void CatEars(Painter p)
-    {
-        p.Arc(new SKPoint(p.Width / 2f, 110), 70, 200, 140, 10, new SKColor(0xFF4A4A58));
-        foreach (var x in new[] { 38f, 132f })
-        {
-            using var ear = new SKPathBuilder();
-            ear.MoveTo(x - 26, 64);
-            ear.LineTo(x, 6);
-            ear.LineTo(x + 26, 64);
-            ear.Close();
-            using var path = ear.Detach();
-            p.Path(path, new SKColor(0xFF4A4A58));
-        }
-    }
-
     private static void BirdTail(Painter p)
     {
         using var tail = new SKPathBuilder();
@@ -572,32 +510,5 @@ public sealed partial class Catalogue
         p.Ellipse(new SKRect(60, 10, 250, 200), cloud);
         p.Ellipse(new SKRect(90, 110, 270, 290), cloud);
         p.Ellipse(new SKRect(20, 150, 180, 296), Palette.Shade(cloud, 0.96f));
-    }
-
-    private static readonly SKColor Rope = new(0xFFC98F4E);
-
-    private static void CoiledRope(Painter p)
-    {
-        using var coil = new SKPathBuilder();
-        var c = p.Centre;
-        coil.MoveTo(c.X, c.Y);
-        for (var t = 0f; t < 6 * MathF.PI; t += 0.1f)
-        {
-            var r = 10 + (t * 5.6f);
-            coil.LineTo(c.X + (MathF.Cos(t) * r), c.Y + (MathF.Sin(t) * r));
-        }
-        coil.LineTo(p.Width - 12, p.Height - 20);
-        using var path = coil.Detach();
-        p.StrokePath(path, 14, Rope);
-    }
-
-    private static void StraightRope(Painter p)
-    {
-        using var rope = new SKPathBuilder();
-        rope.MoveTo(10, 35);
-        for (var x = 10f; x <= p.Width - 10; x += 10)
-            rope.LineTo(x, 35 + (MathF.Sin(x / 40f) * 12));
-        using var path = rope.Detach();
-        p.StrokePath(path, 14, Rope);
     }
 }

@@ -29,6 +29,12 @@ public sealed class StageLayoutTests
     /// <summary>Items that cross the card's edge on purpose.</summary>
     private static readonly Dictionary<(string Stage, string Item), string> Crossing = new()
     {
+        [("stage_82", "Ears")] = "a hamster's ears peek over the card's top edge from behind it",
+        [("stage_82", "PawLeft")] = "a hamster's paw holds the card's left edge from behind it",
+        [("stage_82", "PawRight")] = "a hamster's paw holds the card's right edge from behind it",
+        [("stage_82", "Hamster1")] = "hides behind the card's left edge",
+        [("stage_82", "Hamster2")] = "hides behind the card's right edge",
+        [("stage_82", "Hamster3")] = "hides behind the card's top edge",
     };
 
     private static string Resources => Path.Combine(AppContext.BaseDirectory, "Assets", ResourceLibrary.ResourceFolder);
