@@ -9,6 +9,10 @@ internal static class BrushFigures
 {
     private const string PenStage = "5";
     private const string EraseStage = "7";
+    private const string RollStage = "61";
+    // Frames of the roll (72 in all) measured, after the first few that start it.
+    private const int RollFramesSkipped = 6;
+    private const int RollFramesMeasured = 50;
     private const int OutlineTargets = 10;
 
     public static string BrushSegment256(bool quick) => BrushSegments(256, quick);
@@ -58,6 +62,44 @@ internal static class BrushFigures
 
     /// <summary>A frame with the eraser held and moving over a shipped overlay (the rain cloud, far from its 95 %).</summary>
     public static string EraseFrame(bool quick) => HeldPointerFrames(EraseStage, new Vector2(0.4f, 2.4f), quick);
+
+    /// <summary>A frame of order 32's ball rolling along the drawn slope, the stroke kept on the paper: each round one roll in a new game.</summary>
+    public static string RollFrame(bool quick)
+    {
+        var times = new List<double>();
+        double bytes = 0;
+        var rounds = quick ? 3 : 9;
+        for (var round = 0; round < rounds; round++)
+        {
+            using var host = HeldPointer.Start(RollStage);
+            var ball = RollOnce(host);
+            var (ns, roundBytes) = Measure.Runs(host.Step, 0, 1, RollFramesMeasured, warmupSeconds: 0);
+            if (ball.GetComponent<StrokeRoll>()?.Enabled != true)
+                return "the roll ended before its frames were measured";
+            times.Add(ns);
+            bytes = Math.Max(bytes, roundBytes);
+        }
+        times.Sort();
+        return $"{Measure.Format(times[times.Count / 2])} ns/frame, {Measure.Format(bytes)} B/frame";
+    }
+
+    // Draws the solving slope and steps into the roll it starts.
+    private static SceneObject RollOnce(GameHost host)
+    {
+        Vector3[] stroke = [new(-2.1f, 2.15f, 0), new(-0.3f, -0.3f, 0), new(1.9f, -3.6f, 0)];
+        host.Press(HeldPointer.ScreenOf(stroke[0]));
+        host.Step();
+        foreach (var point in stroke[1..])
+        {
+            host.MoveTo(HeldPointer.ScreenOf(point));
+            host.Step();
+        }
+        host.Release();
+        var ball = WorkManager.instance!._stageTran!.Find("RollBall")!.SceneObject;
+        host.RunUntil(() => ball.GetComponent<StrokeRoll>()?.Enabled == true, 1);
+        host.RunFrames(RollFramesSkipped);
+        return ball;
+    }
 
     private static string HeldPointerFrames(string content, Vector2 world, bool quick)
     {

@@ -24,6 +24,7 @@ internal static class Figures
         ["brush-segment-2048"] = BrushFigures.BrushSegment2048,
         ["draw-frame"] = BrushFigures.DrawFrame,
         ["erase-frame"] = BrushFigures.EraseFrame,
+        ["roll-frame"] = BrushFigures.RollFrame,
         ["stroke-outline"] = BrushFigures.StrokeOutline,
         ["start-to-first-frame"] = StartFigures.StartToFirstFrame,
         ["start-to-first-frame-r2r"] = StartFigures.StartToFirstFrameReadyToRun,
