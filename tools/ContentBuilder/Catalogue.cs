@@ -284,6 +284,7 @@ public sealed partial class Catalogue(IconSet icons)
         .. SecondVolumeLater(),
         .. Clues(),
         .. GameTricks(),
+        .. Combos(),
         // Screens
         Ui("Panel", 920, 680, p => p.Panel()),
         Ui("Button", 560, 184, p => p.Button(Palette.Orange)),

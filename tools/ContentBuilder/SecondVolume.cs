@@ -22,13 +22,11 @@ public sealed partial class Catalogue
         // Stage 71, "Find the treasure": dig where the map says, not at the painted X
         Item("BackgroundBeach", BackgroundWidth, BackgroundHeight, p => Beach(p)),
         Icon("PalmTree", "palm-tree", 380),
-        Item("TreasureMap", 320, 250, p => TreasureMap(p)),
         Item("PaintedX", 220, 150, p => SandPatch(p, withX: true)),
         Item("PaintedX_keep", 220, 150, p => SandPatch(p, withX: true)),
         Item("SandMound", 220, 150, p => SandPatch(p, withX: false)),
         Item("SandMound_keep", 220, 150, p => SandPatch(p, withX: false)),
         Item("TreasureChest", 200, 150, p => TreasureChest(p)),
-        Icon("Crab", "crab", 170),
 
         // Stage 72, "Make it 3 o'clock": the clock has no short hand; draw it
         Item("ClockFace", 440, 440, p => ClockFace(p)),

@@ -70,7 +70,11 @@ public sealed class Erase : BrushCanvas
         Log.Info("Erase:Clear");
         _isEnd = true;
         ClearCanvas();
-        if (WorkManager.instance.Exists())
-            WorkManager.instance.NextPhase(record.GetNextPhaseId(), record);
+        var loader = WorkManager.instance;
+        if (!loader.Exists())
+            return;
+        // Where the pen is out too, the stroke that rubbed the overlay away is no drawing: it goes with it.
+        loader._paperItem?.Init();
+        loader.NextPhase(record.GetNextPhaseId(), record);
     }
 }

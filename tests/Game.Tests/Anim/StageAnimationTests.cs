@@ -4,7 +4,7 @@ using static Varnel.Game.Tests.DragGestures;
 
 namespace Varnel.Game.Tests;
 
-/// <summary>A moving character of a shipped stage: the king of order 39 sleeps over the joke book and wakes.</summary>
+/// <summary>Moving characters of shipped stages: the king of order 39, the painted cat of 41, the crab of 36.</summary>
 [Collection("Host")]
 public sealed class StageAnimationTests
 {
@@ -37,6 +37,37 @@ public sealed class StageAnimationTests
         Assert.Equal(reduced ? [1] : [0, 1], frames.Order());
         Assert.Equal(animator.CurrentState + "_" + animator.CurrentFrame, renderer.Sprite!.Name);
         Assert.False(QuorGameManager._isClear.Value);
+        Assert.Empty(run.Errors);
+    }
+
+    // The painted cat wakes and stretches once when its frame is rubbed out; the crab laughs, over and
+    // over, when its home (the painted X) is. Each rub is the shipped solution's.
+    [Theory]
+    [InlineData(41, "stage_76", true, "Cat", "PaintingCatNapping", "PaintingCatStretching", new[] { 0, 1, 2, 3 }, false)]
+    [InlineData(41, "stage_76", true, "Cat", "PaintingCatNapping", "PaintingCatStretching", new[] { 3 }, true)]
+    [InlineData(36, "stage_71", false, "Crab", "BeachCrab", "BeachCrabLaughing", new[] { 0, 1 }, false)]
+    [InlineData(36, "stage_71", false, "Crab", "BeachCrab", "BeachCrabLaughing", new[] { 1 }, true)]
+    public void A_rubbed_out_picture_sets_its_character_moving(int stage, string solution, bool afterAnswer, string item, string from, string to, int[] shown, bool reduced)
+    {
+        using var run = GameRun.Boot(stage);
+        MotionSettings.IsReduced = reduced;
+        var animator = Item(item).GetComponent<Animator>()!;
+        run.Host.RunFor(0.2);
+        Assert.Equal(from, animator.CurrentState);
+
+        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Assets", ResourceLibrary.ResourceFolder, "Solutions", solution + ".txt"));
+        var answer = Array.IndexOf(lines, "answer");
+        var rub = (afterAnswer ? lines[(answer + 1)..] : lines[..answer]).Where(l => l.StartsWith("press", StringComparison.Ordinal) || l.StartsWith("move", StringComparison.Ordinal) || l == "release");
+        var player = ScriptPlayer.Create(string.Join("\n", rub))!;
+        Assert.True(run.Host.RunUntil(() => animator.CurrentState == to, 3), item + " did not start " + to);
+        var frames = new HashSet<int>();
+        run.Host.RunUntil(() =>
+        {
+            frames.Add(animator.CurrentFrame);
+            return animator.CurrentState != to;
+        }, 1.5);
+        Assert.Equal(shown, frames.Order());
+        Assert.True(player.IsFinished && player.Succeeded);
         Assert.Empty(run.Errors);
     }
 }

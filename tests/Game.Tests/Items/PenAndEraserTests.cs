@@ -25,7 +25,7 @@ public sealed class PenAndEraserTests
     private static Erase Slab(StagePlay play) => play.Item("Slab").GetComponent<Erase>()!;
 
     [Fact]
-    public void Both_cues_show_side_by_side_and_a_stroke_over_the_overlay_draws_as_it_rubs_it_out()
+    public void Both_cues_show_side_by_side_and_a_stroke_draws_as_it_rubs_until_the_overlay_is_gone_and_takes_the_ink_with_it()
     {
         using var play = Play();
         var pen = play.Loader._penObject!;
@@ -45,6 +45,7 @@ public sealed class PenAndEraserTests
         play.Host.Release();
         play.Host.RunFor(0.5);
         Assert.Equal(1, play.Infos.Count(l => l == "Erase:Clear"));
+        Assert.Equal(0, Ink(play));
         Assert.Equal(new Vector3(2, 3, 0), play.Position("Flag"));
         Assert.Empty(play.Errors);
     }
