@@ -282,6 +282,7 @@ public sealed partial class Catalogue(IconSet icons)
 
         .. SecondVolume(),
         .. SecondVolumeLater(),
+        .. StagePolish(),
         .. Clues(),
         .. GameTricks(),
         .. Combos(),
