@@ -117,8 +117,12 @@ public sealed partial class Catalogue
         foreach (var point in MapTear[1..])
             edge.LineTo(point);
         using var edgePath = edge.Detach();
+        // The torn edge shows on the paper only, not on its shadow.
         using (p.Clipped(piece))
+        {
+            p.Canvas.ClipRoundRect(new SKRoundRect(Painter.Inset(p.Bounds, 8), 18), antialias: true);
             p.StrokePath(edgePath, 8, TornEdge);
+        }
     }
 
     private static void MessageBottle(Painter p)
