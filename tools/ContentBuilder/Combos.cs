@@ -2,12 +2,16 @@ using SkiaSharp;
 
 namespace Varnel.ContentBuilder;
 
-/// <summary>Pictures of the stages that take two tools: the painted cat that naps and stretches, the laughing crab, the torn map.</summary>
+/// <summary>
+/// Pictures of the stages that take two tools (the painted cat that naps and stretches, the laughing crab,
+/// the torn map), and of the owl that laughs at the cookie on the moon.
+/// </summary>
 public sealed partial class Catalogue
 {
     private const int CatFrame = 300;
     private const int CrabFrameWidth = 220;
     private const int CrabFrameHeight = 200;
+    private const int OwlFrame = 300;
     private static readonly SKColor PaintedCatFur = new(0xFFF3AD61);
     private static readonly SKColor PaintedCatEye = new(0xFF212121);
     private static readonly SKColor CrabShell = new(0xFFF8312F);
@@ -15,6 +19,8 @@ public sealed partial class Catalogue
     private static readonly SKColor BottleGlass = new(0xB0BDEBF5);
     private static readonly SKColor Cork = new(0xFFB07A3C);
     private static readonly SKColor TornEdge = new(0xFFFFFBEA);
+    private static readonly SKColor OwlHead = new(0xFF6D4534);
+    private static readonly SKColor OwlEyeRing = new(0xFFFCD53F);
 
     // The map's tear, top to bottom: the piece in the bottle is everything left of it.
     private static readonly SKPoint[] MapTear = [new(168, 0), new(150, 42), new(174, 84), new(152, 126), new(176, 168), new(154, 210), new(170, 250)];
@@ -35,6 +41,12 @@ public sealed partial class Catalogue
         Item("BeachCrabLaughing", CrabFrameWidth, CrabFrameHeight, p => BeachCrab(p, laughing: true, degrees: 10, lift: 6)),
         Item("SayMyHome_ja", 420, 190, p => SpeechBubble(p, "ぼくの いえだよ！")),
         Item("SayMyHome_en", 420, 190, p => SpeechBubble(p, "That's my home!")),
+
+        // Stage 88, "Make the moon full": the owl ("OwlSmall") laughs when the cookie put on the moon falls
+        Item("OwlStrip", OwlFrame * 4, OwlFrame, p => OwlStrip(p)),
+        Item("OwlLaughing", OwlFrame, OwlFrame, p => Owl(p, laughing: true, degrees: 8, lift: 6)),
+        Item("SayHooHoo_ja", 420, 190, p => SpeechBubble(p, "ホッホッホ！")),
+        Item("SayHooHoo_en", 420, 190, p => SpeechBubble(p, "Hoo-hoo-hoo!")),
     ];
 
     private enum CatPose { Napping, Breathing, Waking, Bowing, Stretching, Standing }
@@ -43,13 +55,29 @@ public sealed partial class Catalogue
     private void PaintingCatStrip(Painter p)
     {
         CatPose[] frames = [CatPose.Napping, CatPose.Breathing, CatPose.Waking, CatPose.Bowing, CatPose.Stretching, CatPose.Standing];
-        for (var i = 0; i < frames.Length; i++)
+        Strip(p, CatFrame, frames.Length, i => PaintingCat(p, frames[i]));
+    }
+
+    // Each frame drawn in its own cell, left to right, as if it were the whole picture.
+    private static void Strip(Painter p, int frameWidth, int count, Action<int> drawFrame)
+    {
+        for (var i = 0; i < count; i++)
         {
             using var frame = new CanvasScope(p.Canvas, p.Canvas.Save());
-            p.Canvas.ClipRect(new SKRect(i * CatFrame, 0, (i + 1) * CatFrame, CatFrame));
-            p.Canvas.Translate(i * CatFrame, 0);
-            PaintingCat(p, frames[i]);
+            p.Canvas.ClipRect(new SKRect(i * frameWidth, 0, (i + 1) * frameWidth, p.Height));
+            p.Canvas.Translate(i * frameWidth, 0);
+            drawFrame(i);
         }
+    }
+
+    // A stroked curve from one point to another, bent towards a third: closed eyes and lids.
+    private static void Curve(Painter p, SKPoint from, SKPoint bend, SKPoint to, float thickness, SKColor color)
+    {
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(from);
+        builder.QuadTo(bend, to);
+        using var path = builder.Detach();
+        p.StrokePath(path, thickness, color);
     }
 
     // The cat is drawn as large as the "Cat" item (260 px across), standing on the frame's bottom.
@@ -94,11 +122,7 @@ public sealed partial class Catalogue
         if (eyesOpen)
             return;
         p.Rect(new SKRect(5.7f, 10.8f, 7.3f, 13.2f), PaintedCatFur);
-        using var lid = new SKPathBuilder();
-        lid.MoveTo(5.6f, 11.8f);
-        lid.QuadTo(6.5f, 12.9f, 7.4f, 11.8f);
-        using var lidPath = lid.Detach();
-        p.StrokePath(lidPath, 0.45f, PaintedCatEye);
+        Curve(p, new SKPoint(5.6f, 11.8f), new SKPoint(6.5f, 12.9f), new SKPoint(7.4f, 11.8f), 0.45f, PaintedCatEye);
     }
 
     private static void TreasureMapPart(Painter p, bool leftPiece)
@@ -141,13 +165,7 @@ public sealed partial class Catalogue
     private static void BeachCrabStrip(Painter p)
     {
         var frames = new (bool Laughing, float Degrees, float Lift)[] { (false, 0, 0), (false, 0, 4), (true, -10, 0), (true, 10, 6) };
-        for (var i = 0; i < frames.Length; i++)
-        {
-            using var frame = new CanvasScope(p.Canvas, p.Canvas.Save());
-            p.Canvas.ClipRect(new SKRect(i * CrabFrameWidth, 0, (i + 1) * CrabFrameWidth, CrabFrameHeight));
-            p.Canvas.Translate(i * CrabFrameWidth, 0);
-            BeachCrab(p, frames[i].Laughing, frames[i].Degrees, frames[i].Lift);
-        }
+        Strip(p, CrabFrameWidth, frames.Length, i => BeachCrab(p, frames[i].Laughing, frames[i].Degrees, frames[i].Lift));
     }
 
     // As large as the "Crab" item (170 px across), resting on the frame's bottom.
@@ -172,25 +190,61 @@ public sealed partial class Catalogue
                 foreach (var eyeX in new[] { 13f, 19f })
                 {
                     p.Circle(new SKPoint(eyeX, 13), 1.25f, CrabShell);
-                    using var eye = new SKPathBuilder();
-                    eye.MoveTo(eyeX - 1, 13.5f);
-                    eye.QuadTo(eyeX, 12.1f, eyeX + 1, 13.5f);
-                    using var eyePath = eye.Detach();
-                    p.StrokePath(eyePath, 0.5f, CrabFeature);
+                    Curve(p, new SKPoint(eyeX - 1, 13.5f), new SKPoint(eyeX, 12.1f), new SKPoint(eyeX + 1, 13.5f), 0.5f, CrabFeature);
                 }
             }
         }
-        if (!laughing)
-            return;
-        // Laugh lines at both upper corners.
+        if (laughing)
+            LaughLines(p, new SKPoint(CrabFrameWidth / 2f, 92 - lift), 40, 50, 68, Ink);
+    }
+
+    // Three short strokes fanning out at each upper corner of a laughing character centred on middle.X.
+    private static void LaughLines(Painter p, SKPoint middle, float apart, float from, float to, SKColor color)
+    {
         foreach (var side in new[] { -1f, 1f })
             for (var i = 0; i < 3; i++)
             {
                 var angle = (195 + (i * 30)) * MathF.PI / 180;
-                var centre = new SKPoint((CrabFrameWidth / 2f) + (side * 40), 92 - lift);
-                var from = new SKPoint(centre.X - (side * 50 * MathF.Cos(angle)), centre.Y + (50 * MathF.Sin(angle)));
-                var to = new SKPoint(centre.X - (side * 68 * MathF.Cos(angle)), centre.Y + (68 * MathF.Sin(angle)));
-                p.Line(from, to, 6, Ink);
+                var centre = new SKPoint(middle.X + (side * apart), middle.Y);
+                p.Line(new SKPoint(centre.X - (side * from * MathF.Cos(angle)), centre.Y + (from * MathF.Sin(angle))),
+                    new SKPoint(centre.X - (side * to * MathF.Cos(angle)), centre.Y + (to * MathF.Sin(angle))), 6, color);
             }
+    }
+
+    // Two frames sitting (a small bob), two laughing (rocking, eyes shut, beak open): the owl as large as "OwlSmall".
+    private static void OwlStrip(Painter p)
+    {
+        var frames = new (bool Laughing, float Degrees, float Lift)[] { (false, 0, 0), (false, 0, 3), (true, -8, 0), (true, 8, 6) };
+        Strip(p, OwlFrame, frames.Length, i => Owl(p, frames[i].Laughing, frames[i].Degrees, frames[i].Lift));
+    }
+
+    private static void Owl(Painter p, bool laughing, float degrees, float lift)
+    {
+        var box = new SKRect(54, 27 - lift, 246, 273 - lift);
+        using (p.Rotated(degrees, new SKPoint(box.MidX, box.Bottom)))
+        {
+            p.Icon("owl", box);
+            if (!laughing)
+                return;
+            using (p.IconSpace("owl", box))
+            {
+                foreach (var eyeX in new[] { 10f, 22f })
+                {
+                    p.Circle(new SKPoint(eyeX, 9), 4.1f, OwlHead);
+                    Curve(p, new SKPoint(eyeX - 2.6f, 10.2f), new SKPoint(eyeX, 6.4f), new SKPoint(eyeX + 2.6f, 10.2f), 1.1f, OwlEyeRing);
+                }
+                using var beak = new SKPathBuilder();
+                beak.MoveTo(14.7f, 13.3f);
+                beak.LineTo(17.3f, 13.3f);
+                beak.QuadTo(17.3f, 15.8f, 16, 15.8f);
+                beak.QuadTo(14.7f, 15.8f, 14.7f, 13.3f);
+                beak.Close();
+                using var beakPath = beak.Detach();
+                p.Path(beakPath, CrabFeature);
+            }
+        }
+        if (laughing)
+            // Light lines: the owl sits in the dark.
+            LaughLines(p, new SKPoint(OwlFrame / 2f, 84 - lift), 66, 46, 62, OwlEyeRing);
     }
 }

@@ -16,6 +16,7 @@ public static class StageAnimations
         new("KingStrip", 6, [new("KingWaiting", 0, 2, 2, true), new("KingLaughing", 2, 2, 5, true), new("KingSleeping", 4, 2, 1.5f, true)]),
         new("PaintingCatStrip", 6, [new("PaintingCatNapping", 0, 2, 1.5f, true), new("PaintingCatStretching", 2, 4, 3.5f, false)]),
         new("BeachCrabStrip", 4, [new("BeachCrab", 0, 2, 2, true), new("BeachCrabLaughing", 2, 2, 5, true)]),
+        new("OwlStrip", 4, [new("OwlSmall", 0, 2, 1.5f, true), new("OwlLaughing", 2, 2, 5, true)]),
     ];
 
     /// <summary>Gives a freshly set-up item its animator when its picture is a character's state.</summary>

@@ -4,7 +4,7 @@ using static Varnel.Game.Tests.DragGestures;
 
 namespace Varnel.Game.Tests;
 
-/// <summary>Moving characters of shipped stages: the king of order 39, the painted cat of 41, the crab of 36.</summary>
+/// <summary>Moving characters of shipped stages: the king of order 39, the painted cat of 41, the crab of 36, the owl of 53.</summary>
 [Collection("Host")]
 public sealed class StageAnimationTests
 {
@@ -41,13 +41,16 @@ public sealed class StageAnimationTests
     }
 
     // The painted cat wakes and stretches once when its frame is rubbed out; the crab laughs, over and
-    // over, when its home (the painted X) is. Each rub is the shipped solution's.
+    // over, when its home (the painted X) is, and the owl when the cookie put on the moon falls. Each
+    // gesture is the shipped solution's.
     [Theory]
     [InlineData(41, "stage_76", true, "Cat", "PaintingCatNapping", "PaintingCatStretching", new[] { 0, 1, 2, 3 }, false)]
     [InlineData(41, "stage_76", true, "Cat", "PaintingCatNapping", "PaintingCatStretching", new[] { 3 }, true)]
     [InlineData(36, "stage_71", false, "Crab", "BeachCrab", "BeachCrabLaughing", new[] { 0, 1 }, false)]
     [InlineData(36, "stage_71", false, "Crab", "BeachCrab", "BeachCrabLaughing", new[] { 1 }, true)]
-    public void A_rubbed_out_picture_sets_its_character_moving(int stage, string solution, bool afterAnswer, string item, string from, string to, int[] shown, bool reduced)
+    [InlineData(53, "stage_88", false, "Owl", "OwlSmall", "OwlLaughing", new[] { 0, 1 }, false)]
+    [InlineData(53, "stage_88", false, "Owl", "OwlSmall", "OwlLaughing", new[] { 1 }, true)]
+    public void A_gesture_sets_its_character_moving(int stage, string solution, bool afterAnswer, string item, string from, string to, int[] shown, bool reduced)
     {
         using var run = GameRun.Boot(stage);
         MotionSettings.IsReduced = reduced;
@@ -57,8 +60,8 @@ public sealed class StageAnimationTests
 
         var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Assets", ResourceLibrary.ResourceFolder, "Solutions", solution + ".txt"));
         var answer = Array.IndexOf(lines, "answer");
-        var rub = (afterAnswer ? lines[(answer + 1)..] : lines[..answer]).Where(l => l.StartsWith("press", StringComparison.Ordinal) || l.StartsWith("move", StringComparison.Ordinal) || l == "release");
-        var player = ScriptPlayer.Create(string.Join("\n", rub))!;
+        var gesture = (afterAnswer ? lines[(answer + 1)..] : lines[..answer]).Where(l => l.Split(' ')[0] is "press" or "move" or "release" or "drag");
+        var player = ScriptPlayer.Create(string.Join("\n", gesture))!;
         Assert.True(run.Host.RunUntil(() => animator.CurrentState == to, 3), item + " did not start " + to);
         var frames = new HashSet<int>();
         run.Host.RunUntil(() =>
