@@ -19,7 +19,7 @@ internal static class BrushFigures
 
     public static string BrushSegment2048(bool quick) => BrushSegments(2048, quick);
 
-    /// <summary>Eraser brush calls (round tips 81 pixels across) for 1- and 200-pixel segments; the canvas's size should not show.</summary>
+    /// <summary>Eraser brush calls (41 x 81 footprints) for 1- and 200-pixel segments; the canvas's size should not show.</summary>
     private static string BrushSegments(int size, bool quick)
     {
         var root = Path.Combine(Path.GetTempPath(), "varnel-bench-brush-" + Guid.NewGuid().ToString("N"));

@@ -119,7 +119,6 @@ public sealed partial class Catalogue(IconSet icons)
         Item("BackgroundRain", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF7D8796), new SKColor(0xFFB4BCC7)); p.Rect(new SKRect(0, 1060, BackgroundWidth, BackgroundHeight), new SKColor(0xFF6E8C63)); }),
         Item("BackgroundSunny", BackgroundWidth, BackgroundHeight, p => { p.VerticalGradient(p.Bounds, new SKColor(0xFF8FD3FF), new SKColor(0xFFD2EEFF)); p.Rect(new SKRect(0, 1060, BackgroundWidth, BackgroundHeight), new SKColor(0xFF7FCB5E)); }),
         Icon("RainCloud", "cloud-with-rain", 460),
-        Icon("RainCloud_keep", "cloud-with-rain", 460),
         Icon("SmilingSun", "sun-with-face", 300),
         Icon("Umbrella", "umbrella", 260),
         Icon("Sunflower", "sunflower", 300),

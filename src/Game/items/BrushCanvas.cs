@@ -7,9 +7,8 @@ namespace QuorVarnel;
 /// <summary>
 /// The canvas the drawing paper and the rub-out overlays share: the object's own copy of its picture
 /// (same name), reset from the kept picture "Items/NAME_keep", brushed in place along the pointer's path.
-/// A footprint is 2t + 1 columns wide and reaches 3t rows below its centre and t above, unless the brush
-/// shapes its own; a segment between two frames paints footprints one pixel apart. Pixel (x, y) counts
-/// from the bottom-left.
+/// A footprint is 2t + 1 columns wide and reaches 3t rows below its centre and t above; a segment
+/// between two frames paints footprints one pixel apart. Pixel (x, y) counts from the bottom-left.
 /// </summary>
 public abstract class BrushCanvas : Behaviour
 {
@@ -52,9 +51,6 @@ public abstract class BrushCanvas : Behaviour
 
     protected BrushCanvas(int eraseWidth) => erase_width = eraseWidth;
 
-    /// <summary>How far a footprint reaches from its centre pixel: columns either side, rows below, rows above.</summary>
-    protected readonly record struct FootprintReach(int Side, int Below, int Above);
-
     /// <summary>Told how many pixels each brush call changed.</summary>
     protected virtual void OnPixelsChanged(int count)
     {
@@ -65,12 +61,6 @@ public abstract class BrushCanvas : Behaviour
 
     /// <summary>The pixel the brush writes for a brush colour.</summary>
     protected abstract Color32 PaintColor(Color color);
-
-    /// <summary>How far a footprint of half-width t reaches from its centre: columns either side, rows below and rows above.</summary>
-    protected virtual FootprintReach Reach(int t) => new(t, RowsBelowPerWidth * t, t);
-
-    /// <summary>The columns either side of the centre a footprint of half-width t covers in the row dy above it (below it when negative), within its reach.</summary>
-    protected virtual int ColumnsEitherSide(int t, int dy) => t;
 
     /// <summary>Takes the object's picture as this canvas (copying it once) and its kept picture, then resets the canvas.</summary>
     protected bool SetUpCanvas()
@@ -233,18 +223,14 @@ public abstract class BrushCanvas : Behaviour
         var texture = erase_texture!;
         var cx = (int)centre.X;
         var cy = (int)centre.Y;
-        var reach = Reach(t);
-        var bottom = Math.Max(cy - reach.Below, 0);
-        var top = Math.Min(cy + reach.Above, texture.Height - 1);
-        if (cx + reach.Side < 0 || cx - reach.Side >= texture.Width || bottom > top)
+        var from = Math.Max(cx - t, 0);
+        var to = Math.Min(cx + t, texture.Width - 1);
+        var bottom = Math.Max(cy - (RowsBelowPerWidth * t), 0);
+        var top = Math.Min(cy + t, texture.Height - 1);
+        if (from > to || bottom > top)
             return;
         for (var y = bottom; y <= top; y++)
         {
-            var side = ColumnsEitherSide(t, y - cy);
-            var from = Math.Max(cx - side, 0);
-            var to = Math.Min(cx + side, texture.Width - 1);
-            if (from > to)
-                continue;
             _rowFrom[y] = Math.Min(_rowFrom[y], from);
             _rowTo[y] = Math.Max(_rowTo[y], to);
         }
@@ -292,23 +278,20 @@ public abstract class BrushCanvas : Behaviour
     private bool IsWithinReach(Vector2 centre, int t)
     {
         var texture = erase_texture!;
-        var reach = Reach(t);
-        return centre.X >= -reach.Side - 1 && centre.X <= texture.Width + reach.Side
-            && centre.Y >= -reach.Above - 1 && centre.Y <= texture.Height + reach.Below;
+        return centre.X >= -t - 1 && centre.X <= texture.Width + t && centre.Y >= -t - 1 && centre.Y <= texture.Height + (RowsBelowPerWidth * t);
     }
 
     /// <summary>Cuts the segment to the centres whose footprints can touch the canvas; false when none can.</summary>
     private bool ClipToReach(ref Vector2 start, ref Vector2 end, int t)
     {
         var texture = erase_texture!;
-        var reach = Reach(t);
         var d = end - start;
         if (!float.IsFinite(d.X) || !float.IsFinite(d.Y))
             return false;
         var enter = 0f;
         var leave = 1f;
-        if (!ClipEdge(-d.X, start.X + reach.Side + 1, ref enter, ref leave) || !ClipEdge(d.X, texture.Width + reach.Side - start.X, ref enter, ref leave)
-            || !ClipEdge(-d.Y, start.Y + reach.Above + 1, ref enter, ref leave) || !ClipEdge(d.Y, texture.Height + reach.Below - start.Y, ref enter, ref leave))
+        if (!ClipEdge(-d.X, start.X + t + 1, ref enter, ref leave) || !ClipEdge(d.X, texture.Width + t - start.X, ref enter, ref leave)
+            || !ClipEdge(-d.Y, start.Y + t + 1, ref enter, ref leave) || !ClipEdge(d.Y, texture.Height + (RowsBelowPerWidth * t) - start.Y, ref enter, ref leave))
             return false;
         // A segment wholly within reach keeps its exact ends.
         var from = start;

@@ -26,16 +26,6 @@ public sealed class Erase : BrushCanvas
 
     protected override Color32 PaintColor(Color color) => color.ToColor32();
 
-    // The tip is a disc of radius 2t round the pointer's pixel (81 pixels across, the height of the pen's
-    // block): a half-rubbed picture shows round bites, as under a real eraser, not a block's straight edges.
-    protected override FootprintReach Reach(int t) => new(2 * t, 2 * t, 2 * t);
-
-    protected override int ColumnsEitherSide(int t, int dy)
-    {
-        var radius = 2 * t;
-        return (int)MathF.Sqrt((radius * radius) - (dy * dy));
-    }
-
     /// <summary>Sets the overlay up from its picture and enables erasing.</summary>
     public void Init(int limit)
     {

@@ -12,13 +12,10 @@ public sealed class EraseTests
     private const string Touch = "\"IsToutchItem\":1,\"IsToutchEffectItem\":0";
 
     // "Patch", 200 x 100: 1,000 opaque pixels: a block of 73 x 13 = 949 (columns 20..92, rows 40..52),
-    // one pixel at (150, 46), and 50 out of reach at row 95. The eraser's tip is a disc of radius 40
-    // round the pointer's pixel.
+    // one pixel at (150, 46), and 50 out of reach at row 95. A footprint reaches 20 columns either side
+    // of its centre and rows 60 below to 20 above.
     private static bool Patch(int x, int y) =>
         (x is >= 20 and <= 92 && y is >= 40 and <= 52) || (x == 150 && y == 46) || (y == 95 && x < 50);
-
-    private static bool UnderTip(int x, int y, int centreX, int centreY) =>
-        ((x - centreX) * (x - centreX)) + ((y - centreY) * (y - centreY)) <= 40 * 40;
 
     // "Slab", 200 x 100, opaque all over.
     private static bool Slab(int x, int y) => true;
@@ -74,33 +71,25 @@ public sealed class EraseTests
         Assert.False(patch._isInit);
         play.Tap("Go");
         play.Host.RunFor(0.1);
-        Stroke(play, ScreenOf(patch, 10, 46));
-        Stroke(play, ScreenOf(patch, 110, 46));
-        // Two round bites out of the block's ends; the columns between them stay.
-        var rubbed = 0;
-        for (var y = 0; y < 100; y++)
-            for (var x = 0; x < 200; x++)
-                if (Patch(x, y) && (UnderTip(x, y, 10, 46) || UnderTip(x, y, 110, 46)))
-                    rubbed++;
-        Assert.Equal(rubbed, patch.current_non_alpha_score);
-        Assert.Equal(Paint, PixelAt(patch, 60, 46));
+        Stroke(play, ScreenOf(patch, 30, 46));
+        Stroke(play, ScreenOf(patch, 85, 46));
+        // Columns 20..50 and 65..92 of the block; the 14 columns between stay.
+        Assert.Equal((31 + 28) * 13, patch.current_non_alpha_score);
+        Assert.Equal(Paint, PixelAt(patch, 57, 46));
         Assert.Equal(0, PixelAt(patch, 50, 46).A);
     }
 
-    [Theory]
-    [InlineData(1f, 0.4f, 140)]
-    // One unit right of the centre is 50 pixels right at scale 2.
-    [InlineData(2f, 1f, 150)]
-    public void A_rub_takes_a_round_bite_centred_on_the_pointer(float scale, float worldX, int centreX)
+    [Fact]
+    public void A_scaled_overlay_is_rubbed_where_the_pointer_is()
     {
         var stage = new TestStage().Item(1, 1, "Slab", "Slab", Vector3.Zero, "\"IsErase\":1");
         using var play = new StagePlay(Content(stage));
         var slab = Overlay(play, "Slab");
-        play.Item("Slab").Transform.LocalScale = new Vector3(scale, scale, 1);
-        Stroke(play, ScreenOfWorld(worldX, 0));
-        for (var y = 0; y < 100; y++)
-            for (var x = 0; x < 200; x++)
-                Assert.True(UnderTip(x, y, centreX, 50) == (PixelAt(slab, x, y).A == 0), $"pixel ({x}, {y})");
+        play.Item("Slab").Transform.LocalScale = new Vector3(2, 2, 1);
+        // One unit right of the centre is 50 pixels right at scale 2.
+        Stroke(play, ScreenOfWorld(1, 0));
+        for (var x = 0; x < 200; x++)
+            Assert.Equal(x is >= 130 and <= 170, PixelAt(slab, x, 50).A == 0);
     }
 
     [Fact]
