@@ -4,11 +4,11 @@ using static Varnel.Game.Tests.DragGestures;
 
 namespace Varnel.Game.Tests;
 
-/// <summary>Moving characters of shipped stages: the king of order 39, the painted cat of 41, the crab of 36, the owl of 53.</summary>
+/// <summary>Moving characters of shipped stages: the king of order 37, the painted cat of 49, the crab of 41, the owl of 52.</summary>
 [Collection("Host")]
 public sealed class StageAnimationTests
 {
-    private const int KingStage = 39;
+    private const int KingStage = 37;
 
     private static SceneObject Item(string name) =>
         WorkManager.instance!._stageTran!.Children.Select(c => c.SceneObject).Single(o => o.Name == name && !o.IsDestroyPending);
@@ -44,12 +44,12 @@ public sealed class StageAnimationTests
     // over, when its home (the painted X) is, and the owl when the cookie put on the moon falls. Each
     // gesture is the shipped solution's.
     [Theory]
-    [InlineData(41, "stage_76", true, "Cat", "PaintingCatNapping", "PaintingCatStretching", new[] { 0, 1, 2, 3 }, false)]
-    [InlineData(41, "stage_76", true, "Cat", "PaintingCatNapping", "PaintingCatStretching", new[] { 3 }, true)]
-    [InlineData(36, "stage_71", false, "Crab", "BeachCrab", "BeachCrabLaughing", new[] { 0, 1 }, false)]
-    [InlineData(36, "stage_71", false, "Crab", "BeachCrab", "BeachCrabLaughing", new[] { 1 }, true)]
-    [InlineData(53, "stage_88", false, "Owl", "OwlSmall", "OwlLaughing", new[] { 0, 1 }, false)]
-    [InlineData(53, "stage_88", false, "Owl", "OwlSmall", "OwlLaughing", new[] { 1 }, true)]
+    [InlineData(49, "stage_76", true, "Cat", "PaintingCatNapping", "PaintingCatStretching", new[] { 0, 1, 2, 3 }, false)]
+    [InlineData(49, "stage_76", true, "Cat", "PaintingCatNapping", "PaintingCatStretching", new[] { 3 }, true)]
+    [InlineData(41, "stage_71", false, "Crab", "BeachCrab", "BeachCrabLaughing", new[] { 0, 1 }, false)]
+    [InlineData(41, "stage_71", false, "Crab", "BeachCrab", "BeachCrabLaughing", new[] { 1 }, true)]
+    [InlineData(52, "stage_88", false, "Owl", "OwlSmall", "OwlLaughing", new[] { 0, 1 }, false)]
+    [InlineData(52, "stage_88", false, "Owl", "OwlSmall", "OwlLaughing", new[] { 1 }, true)]
     public void A_gesture_sets_its_character_moving(int stage, string solution, bool afterAnswer, string item, string from, string to, int[] shown, bool reduced)
     {
         using var run = GameRun.Boot(stage);
