@@ -8,6 +8,7 @@ internal static class Figures
         ["idle-frame-1000"] = FrameFigures.IdleFrame1000,
         ["stage-load-30"] = StageFigures.StageLoad30,
         ["stage-load-5000"] = StageFigures.StageLoad5000,
+        ["picture-decode"] = DecodeFigures.PictureDecode,
         ["play-frame-30"] = StageFigures.PlayFrame30,
         ["play-frame-50"] = FrameBudgetFigures.PlayFrame50,
         ["rest-frame"] = WindowCostFigures.RestFrame,

@@ -3,8 +3,9 @@ namespace Varnel.Engine.Raylib;
 /// <summary>
 /// A picture's mipmap levels made on the CPU, every level after the last in one array as the GL
 /// takes them: each texel the alpha-weighted average of the four below it (so transparent texels
-/// lend no colour to an edge), sizes halved down to 1 x 1 as the GL does. A software GL makes
-/// mipmaps far slower, and its first ones of a process stall tens of milliseconds.
+/// lend no colour to an edge), sizes halved down to 1 x 1 as the GL does. Each level's transparent
+/// texels next to visible ones take their colour (<see cref="AlphaBleed"/>), as a decoded picture's
+/// do. A software GL makes mipmaps far slower, and its first ones of a process stall tens of milliseconds.
 /// </summary>
 internal static class MipmapChain
 {
@@ -18,6 +19,7 @@ internal static class MipmapChain
             total += w * h;
         var chain = new Color32[total];
         pixels.CopyTo(chain);
+        AlphaBleed.Apply(chain.AsSpan(0, width * height), width, height);
         var from = 0;
         for (var level = 1; level < Levels(width, height); level++)
         {
@@ -27,6 +29,7 @@ internal static class MipmapChain
             for (var y = 0; y < halfHeight; y++)
                 for (var x = 0; x < halfWidth; x++)
                     chain[to + y * halfWidth + x] = Average(chain, from, width, height, x * 2, y * 2);
+            AlphaBleed.Apply(chain.AsSpan(to, halfWidth * halfHeight), halfWidth, halfHeight);
             from = to;
             width = halfWidth;
             height = halfHeight;

@@ -32,4 +32,20 @@ public sealed class MipmapChainTests
         Assert.Equal(new Color32(240, 20, 20, 64), chain[8]);
         Assert.Equal(new Color32(100, 0, 100, 255), chain[9]);
     }
+
+    [Fact]
+    public void Each_level_colours_its_transparent_texels_next_to_visible_ones()
+    {
+        var green = new Color32(30, 200, 60, 255);
+        // 4 x 4 with one green texel in the corner: level 1 is green beside three transparent texels.
+        var pixels = new Color32[16];
+        pixels[0] = green;
+
+        var chain = MipmapChain.Build(pixels, 4, 4);
+
+        Assert.Equal(green with { A = 0 }, chain[1]);
+        Assert.Equal(new Color32(30, 200, 60, 64), chain[16]);
+        Assert.Equal(green with { A = 0 }, chain[17]);
+        Assert.Equal(green with { A = 0 }, chain[19]);
+    }
 }

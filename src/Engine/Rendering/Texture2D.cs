@@ -96,7 +96,10 @@ public sealed class Texture2D
         return png.ToArray();
     }
 
-    /// <summary>Decodes a PNG (or another format the decoder knows) into a texture; a picture wider or taller than <paramref name="maxSide"/> is refused before decoding.</summary>
+    /// <summary>
+    /// Decodes a PNG (or another format the decoder knows) into a texture; a picture wider or taller than <paramref name="maxSide"/> is refused before decoding.
+    /// Transparent pixels next to visible ones take their colour (<see cref="AlphaBleed"/>), so filtering gives the edge no dark fringe.
+    /// </summary>
     public static Texture2D? Decode(byte[] bytes, string name, int maxSide = int.MaxValue)
     {
         var texture = Decode(bytes, name, maxSide, out var problem);
@@ -139,6 +142,7 @@ public sealed class Texture2D
                 texture._pixels[target + x] = new Color32(data[i], data[i + 1], data[i + 2], data[i + 3]);
             }
         }
+        AlphaBleed.Apply(texture._pixels, texture.Width, texture.Height);
         return texture;
     }
 }

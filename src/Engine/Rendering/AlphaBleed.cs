@@ -1,0 +1,53 @@
+namespace Varnel.Engine;
+
+/// <summary>
+/// Gives every fully transparent pixel next to a visible one (of its eight neighbours) their
+/// alpha-weighted colour, its alpha kept 0. Pictures are drawn with straight alpha and bilinear
+/// filtering, which mixes a texel's colour with its neighbours' before alpha weighs it: the
+/// transparent black round a picture would darken its edge by a pixel. Bilinear filtering reads
+/// only the 2 x 2 texels round a point, at any scale, so one ring is enough (mipmap levels get
+/// their own ring).
+/// </summary>
+public static class AlphaBleed
+{
+    /// <summary>Colours the transparent pixels next to visible ones in place; alpha and visible pixels stay as they are.</summary>
+    public static void Apply(Span<Color32> pixels, int width, int height)
+    {
+        if (pixels.Length != width * height)
+            throw new ArgumentException($"{width} x {height} pixels expected, got {pixels.Length}.");
+        // Only transparent pixels change and only visible ones are read, so one pass in place gives one ring.
+        for (var y = 0; y < height; y++)
+        {
+            var below = y > 0 ? pixels.Slice((y - 1) * width, width) : [];
+            var row = pixels.Slice(y * width, width);
+            var above = y < height - 1 ? pixels.Slice((y + 1) * width, width) : [];
+            for (var x = 0; x < width; x++)
+            {
+                if (row[x].A != 0)
+                    continue;
+                int r = 0, g = 0, b = 0, a = 0;
+                var from = Math.Max(0, x - 1);
+                var to = Math.Min(width - 1, x + 1);
+                Gather(below, from, to, ref r, ref g, ref b, ref a);
+                Gather(row, from, to, ref r, ref g, ref b, ref a);
+                Gather(above, from, to, ref r, ref g, ref b, ref a);
+                if (a != 0)
+                    row[x] = new Color32((byte)(r / a), (byte)(g / a), (byte)(b / a), 0);
+            }
+        }
+    }
+
+    private static void Gather(ReadOnlySpan<Color32> row, int from, int to, ref int r, ref int g, ref int b, ref int a)
+    {
+        if (row.IsEmpty)
+            return;
+        for (var x = from; x <= to; x++)
+        {
+            var texel = row[x];
+            r += texel.R * texel.A;
+            g += texel.G * texel.A;
+            b += texel.B * texel.A;
+            a += texel.A;
+        }
+    }
+}
