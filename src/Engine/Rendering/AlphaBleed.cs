@@ -15,26 +15,39 @@ public static class AlphaBleed
     {
         if (pixels.Length != width * height)
             throw new ArgumentException($"{width} x {height} pixels expected, got {pixels.Length}.");
+        if (width == 0)
+            return;
         // Only transparent pixels change and only visible ones are read, so one pass in place gives one ring.
         for (var y = 0; y < height; y++)
         {
             var below = y > 0 ? pixels.Slice((y - 1) * width, width) : [];
             var row = pixels.Slice(y * width, width);
             var above = y < height - 1 ? pixels.Slice((y + 1) * width, width) : [];
+            // Whether the columns left of, at and right of x hold any alpha in the three rows: most pixels are far from an edge.
+            var left = 0;
+            var here = ColumnAlpha(below, row, above, 0);
             for (var x = 0; x < width; x++)
             {
-                if (row[x].A != 0)
-                    continue;
-                int r = 0, g = 0, b = 0, a = 0;
-                var from = Math.Max(0, x - 1);
-                var to = Math.Min(width - 1, x + 1);
-                Gather(below, from, to, ref r, ref g, ref b, ref a);
-                Gather(row, from, to, ref r, ref g, ref b, ref a);
-                Gather(above, from, to, ref r, ref g, ref b, ref a);
-                if (a != 0)
-                    row[x] = new Color32((byte)(r / a), (byte)(g / a), (byte)(b / a), 0);
+                var right = x + 1 < width ? ColumnAlpha(below, row, above, x + 1) : 0;
+                if (row[x].A == 0 && (left | here | right) != 0)
+                    row[x] = Mix(below, row, above, Math.Max(0, x - 1), Math.Min(width - 1, x + 1));
+                left = here;
+                here = right;
             }
         }
+    }
+
+    private static int ColumnAlpha(ReadOnlySpan<Color32> below, ReadOnlySpan<Color32> row, ReadOnlySpan<Color32> above, int x) =>
+        row[x].A | (below.IsEmpty ? 0 : below[x].A) | (above.IsEmpty ? 0 : above[x].A);
+
+    // The alpha-weighted colour of the visible pixels in columns from..to of the three rows, with alpha 0.
+    private static Color32 Mix(ReadOnlySpan<Color32> below, ReadOnlySpan<Color32> row, ReadOnlySpan<Color32> above, int from, int to)
+    {
+        int r = 0, g = 0, b = 0, a = 0;
+        Gather(below, from, to, ref r, ref g, ref b, ref a);
+        Gather(row, from, to, ref r, ref g, ref b, ref a);
+        Gather(above, from, to, ref r, ref g, ref b, ref a);
+        return new Color32((byte)(r / a), (byte)(g / a), (byte)(b / a), 0);
     }
 
     private static void Gather(ReadOnlySpan<Color32> row, int from, int to, ref int r, ref int g, ref int b, ref int a)

@@ -130,18 +130,10 @@ public sealed class Texture2D
             return null;
         }
         var texture = new Texture2D(image.Width, image.Height, name);
-        var data = image.Data;
+        var decoded = MemoryMarshal.Cast<byte, Color32>(image.Data);
+        // Decoded rows run top to bottom; ours run bottom to top.
         for (var y = 0; y < image.Height; y++)
-        {
-            // Decoded rows run top to bottom; ours run bottom to top.
-            var source = (image.Height - 1 - y) * image.Width * 4;
-            var target = y * image.Width;
-            for (var x = 0; x < image.Width; x++)
-            {
-                var i = source + x * 4;
-                texture._pixels[target + x] = new Color32(data[i], data[i + 1], data[i + 2], data[i + 3]);
-            }
-        }
+            decoded.Slice((image.Height - 1 - y) * image.Width, image.Width).CopyTo(texture.Row(y));
         AlphaBleed.Apply(texture._pixels, texture.Width, texture.Height);
         return texture;
     }
