@@ -212,8 +212,6 @@ public sealed partial class Catalogue(IconSet icons)
 
         // Stage 52, "Put the sun to bed": it sets behind the mountain
         // The icon's sides are cut straight: its picture slopes them off; at night it darkens.
-        Item("Mountain", 640, 596, p => p.RoundedMountain(night: false)),
-        Item("MountainNight", 640, 596, p => p.RoundedMountain(night: true)),
         Icon("MoonBig", "crescent-moon", 230),
         Icon("House", "house", 300),
 
@@ -285,6 +283,7 @@ public sealed partial class Catalogue(IconSet icons)
         .. Clues(),
         .. GameTricks(),
         .. Combos(),
+        .. FirstVolumeQa(),
         // Screens
         Ui("Panel", 920, 680, p => p.Panel()),
         Ui("Button", 560, 184, p => p.Button(Palette.Orange)),

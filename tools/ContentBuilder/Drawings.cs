@@ -285,26 +285,6 @@ public static class Drawings
 
     private static SKRect CornerBox(Painter p) => new(p.Width * 0.62f, 6, p.Width - 6, p.Height * 0.36f);
 
-    /// <summary>The snow-capped mountain with its straight-cut sides sloped off like its flanks; at night under a dusky veil.</summary>
-    public static void RoundedMountain(this Painter p, bool night)
-    {
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(0, 0);
-        builder.LineTo(p.Width, 0);
-        builder.LineTo(p.Width, p.Height * 0.6f);
-        builder.LineTo(p.Width * 0.8f, p.Height);
-        builder.LineTo(p.Width * 0.2f, p.Height);
-        builder.LineTo(0, p.Height * 0.6f);
-        builder.Close();
-        using var flanks = builder.Detach();
-        using (p.Clipped(flanks))
-        {
-            p.Icon("snow-capped-mountain");
-            if (night)
-                p.Veil(new SKColor(0xA0202048));
-        }
-    }
-
     /// <summary>The headstone on a night lawn: its bright grass strip darkened to the lawn's own green.</summary>
     public static void NightHeadstone(this Painter p)
     {
