@@ -37,8 +37,8 @@ public static class Backgrounds
         p.Confetti(26, p.Width * 0.008f, p.Width * 0.016f, [new SKColor(0xFFFFFFFF), new SKColor(0xFFFFE36B), new SKColor(0xFFFFB3CF)], meadow);
     }
 
-    /// <summary>A bedroom: striped wall, a bright morning window, a wooden floor and a rug.</summary>
-    public static void Bedroom(this Painter p)
+    /// <summary>A bedroom: striped wall, a bright morning window (unless <paramref name="window"/> is false), a wooden floor and a rug.</summary>
+    public static void Bedroom(this Painter p, bool window = true)
     {
         var floorTop = p.Height * 0.7f;
         var wall = new SKRect(0, 0, p.Width, floorTop);
@@ -48,7 +48,10 @@ public static class Backgrounds
         {
             p.Rect(new SKRect(x, 0, x + stripe, floorTop), new SKColor(0x18FFFFFF));
         }
-        p.Window(new SKRect(p.Width * 0.22f, p.Height * 0.13f, p.Width * 0.78f, p.Height * 0.4f));
+        if (window)
+        {
+            p.Window(new SKRect(p.Width * 0.22f, p.Height * 0.13f, p.Width * 0.78f, p.Height * 0.4f));
+        }
         p.WoodFloor(new SKRect(0, floorTop, p.Width, p.Height), new SKColor(0xFFD9A36A));
         p.Ellipse(new SKRect(p.Width * 0.08f, p.Height * 0.8f, p.Width * 0.92f, p.Height * 0.93f), new SKColor(0xFFF7A7BC));
         p.Ellipse(new SKRect(p.Width * 0.15f, p.Height * 0.82f, p.Width * 0.85f, p.Height * 0.91f), new SKColor(0xFFFBC4D2));

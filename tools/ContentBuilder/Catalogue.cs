@@ -280,6 +280,7 @@ public sealed partial class Catalogue(IconSet icons)
         .. SecondVolume(),
         .. SecondVolumeLater(),
         .. StagePolish(),
+        .. SecondVolumeQa(),
         .. Clues(),
         .. GameTricks(),
         .. Combos(),

@@ -49,7 +49,7 @@ public sealed partial class Catalogue
         Item("PaleHorse", 300, 300, p => PaleHorse(p)),
         Item("HorseStripes", 300, 300, p => HorseStripes(p)),
         Item("HorseStripes_keep", 300, 300, p => HorseStripes(p)),
-        Item("SayStillZebra_ja", 420, 190, p => SpeechBubble(p, "おいしい！でも シマウマ")),
+        Item("SayStillZebra_ja", 480, 190, p => SpeechBubble(p, "おいしい！ でも まだ シマウマ")),
         Item("SayStillZebra_en", 420, 190, p => SpeechBubble(p, "Yum! Still a zebra.")),
         Item("SayNeigh_ja", 300, 170, p => SpeechBubble(p, "ヒヒーン！")),
         Item("SayNeigh_en", 300, 170, p => SpeechBubble(p, "Neigh!")),
