@@ -30,6 +30,29 @@ public sealed class AlphaBleedTests
     }
 
     [Fact]
+    public void Wide_rows_colour_only_what_touches_ink_across_the_whole_row()
+    {
+        // Rows from the bottom: transparent, one green pixel near the right end, transparent, opaque blue.
+        const int Width = 40;
+        var green = new Color32(0, 200, 0, 255);
+        var blue = new Color32(0, 0, 200, 255);
+        var pixels = new Color32[Width * 4];
+        pixels[Width + 37] = green;
+        pixels.AsSpan(3 * Width).Fill(blue);
+
+        var decoded = RoundTrip(pixels, Width, 4).GetPixels32();
+
+        for (var x = 0; x < Width; x++)
+        {
+            var nearGreen = x is >= 36 and <= 38;
+            Assert.Equal(nearGreen ? green with { A = 0 } : Clear, decoded[x]);
+            Assert.Equal(x is 36 or 38 ? green with { A = 0 } : pixels[Width + x], decoded[Width + x]);
+            Assert.Equal(nearGreen ? new Color32(0, 50, 150, 0) : blue with { A = 0 }, decoded[(2 * Width) + x]);
+            Assert.Equal(blue, decoded[(3 * Width) + x]);
+        }
+    }
+
+    [Fact]
     public void Picture_without_visible_pixels_stays_as_it_was()
     {
         Color32[] pixels = [new(10, 20, 30, 0), Clear, new(255, 255, 255, 0), Clear];
