@@ -18,6 +18,9 @@ public sealed partial class Catalogue
         Item("MountainPeakNight", 640, 596, p => MountainPeak(p, night: true)),
         // The house without its lawn strip, which stayed bright green once night fell: it stands on the meadow.
         Item("HouseOnMeadow", 300, 289, p => HouseOnMeadow(p)),
+        // Stage 23, "Find 3 stars": the stars in the daytime sky twinkle faintly where they are, so the
+        // magnifier has somewhere to look.
+        Item("DaytimeTwinkle", 70, 70, p => DaytimeTwinkle(p)),
     ];
 
     private static void MountainPeak(Painter p, bool night)
@@ -37,6 +40,16 @@ public sealed partial class Catalogue
                 p.Path(snowShade, SnowShade);
             if (night)
                 p.Veil(DuskVeil);
+        }
+    }
+
+    private static void DaytimeTwinkle(Painter p)
+    {
+        using var faint = new SKPaint { Color = SKColors.Black.WithAlpha(150) };
+        using (new CanvasScope(p.Canvas, p.Canvas.SaveLayer(faint)))
+        {
+            Sparkle(p, new SKPoint(30, 38), 24, 6);
+            Sparkle(p, new SKPoint(56, 14), 10, 3);
         }
     }
 
