@@ -9,6 +9,7 @@ public sealed partial class Catalogue
     private static readonly SKColor MountainShade = new(0xFF74463A);
     private static readonly SKColor SnowShade = new(0xFFD8D3E6);
     private static readonly SKColor DuskVeil = new(0xA0202048);
+    private static readonly SKColor LampCordBrown = new(0xFF3E3028);
 
     private IEnumerable<Picture> FirstVolumeQa() =>
     [
@@ -21,6 +22,9 @@ public sealed partial class Catalogue
         // Stage 23, "Find 3 stars": the stars in the daytime sky twinkle faintly where they are, so the
         // magnifier has somewhere to look.
         Item("DaytimeTwinkle", 70, 70, p => DaytimeTwinkle(p)),
+        // Stage 6, "Turn on the light": once the plug is in the socket, the lamp's cord runs along the floor
+        // and up the wall to it; the picture's bottom left is the cord's foot, its top right the plug's tail.
+        Item("PlugCable", 240, 230, p => PlugCable(p)),
     ];
 
     private static void MountainPeak(Painter p, bool night)
@@ -51,6 +55,12 @@ public sealed partial class Catalogue
             Sparkle(p, new SKPoint(30, 38), 24, 6);
             Sparkle(p, new SKPoint(56, 14), 10, 3);
         }
+    }
+
+    private static void PlugCable(Painter p)
+    {
+        using var cable = SKPath.ParseSvgPathData("M12 214 H120 C205 214 150 10 228 10");
+        p.StrokePath(cable, 10, LampCordBrown);
     }
 
     private static void HouseOnMeadow(Painter p)
