@@ -25,7 +25,7 @@ public sealed partial class Catalogue
 
         // Stage 46, "Find 3 bones": each bone shows through its body as a faint shadow
         IconWith("DogBoneShadow", "dog", 260, p => ShadeInside(p, "bone", Box(150, 122, 104), 45, BoneShade)),
-        IconWith("FishBoneShadow", "fish", 260, p => ShadeInside(p, "bone", Box(120, 112, 110), 45, BoneShade)),
+        IconWith("FishBoneShadow", "fish", 260, p => ShadeInside(p, "bone", Box(132, 112, 110), 45, BoneShade)),
         IconWith("HandBoneShadow", "raised-hand", 280, p => ShadeInside(p, "bone", Box(104, 170, 120), -45, BoneShade)),
 
         // Stage 50, "Find 3 coins": coins glint; one shows its edge over the basket's rim
