@@ -64,7 +64,8 @@ public sealed class Erase : BrushCanvas
         if (!loader.Exists())
             return;
         // Where the pen is out too, the stroke that rubbed the overlay away is no drawing: it goes with it.
-        loader._paperItem?.Init();
+        if (loader._paperItem is { } paper && paper.SceneObject.ActiveInHierarchy)
+            paper.Init();
         loader.NextPhase(record.GetNextPhaseId(), record);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class HouseAdTexts
     public UiText Add(UiText label, string english, string japanese)
     {
         _labels.Add((label, english, japanese));
-        TextSetter.Set(label.SceneObject, Pick(english, japanese));
+        TextSetter.Set(label.SceneObject, SmallScreens.Local(english, japanese));
         return label;
     }
 
@@ -27,8 +27,6 @@ internal sealed class HouseAdTexts
             return;
         _language = language;
         foreach (var (label, english, japanese) in _labels)
-            TextSetter.Set(label.SceneObject, Pick(english, japanese));
+            TextSetter.Set(label.SceneObject, SmallScreens.Local(english, japanese));
     }
-
-    private string Pick(string english, string japanese) => _language == SystemLanguage.Japanese ? japanese : english;
 }
